@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Fasl.Engine.Core;
+
+/// <summary>Routines, delayed calls by name and delayed removals, all on scaled time.</summary>
+public sealed class RoutineScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly Runtime _runtime;
+    private readonly List<Routine> _routines = [];
+    private readonly List<DelayedCall> _calls = [];
+    private readonly List<(SceneObject Target, double At)> _removals = [];
+
+    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Routines currently running, for diagnostics and tests.</summary>
+    public int RunningCount => _routines.Count;
+
+    internal Routine? Start(Behaviour owner, IEnumerator body)
+    {
+        if (owner.IsRemoved || !owner.SceneObject.ActiveInHierarchy)
+        {
+            _runtime.Log.Warn($"Routine not started: '{owner.SceneObject.Name}' is inactive ({owner.GetType().Name}).");
+            return null;
+        }
+        var r = new Routine(owner, body);
+        _routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Stop(Routine? r)
+    {
+        if (r is not null)
+            r.IsRunning = false;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner == owner)
+                r.IsRunning = false;
+        }
+    }
+
+    internal void StopAllOn(SceneObject obj)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner.SceneObject == obj)
+                r.IsRunning = false;
+        }
+    }
+
+    internal void Invoke(Behaviour owner, string name, float delay)
+    {
+        var method = Methods.GetOrAdd((owner.GetType(), name), static k =>
+            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method is null)
+        {
+            _runtime.Log.Error($"Delayed call refused: {owner.GetType().Name} has no method '{name}'.");
+            return;
+        }
+        _calls.Add(new DelayedCall(owner, name, method, _runtime.Time.Now + Math.Max(0, delay)));
+    }
+
+    internal void CancelInvoke(Behaviour owner, string? name) =>
+        _calls.RemoveAll(c => c.Owner == owner && (name is null || c.Name == name));
+
+    internal bool IsInvoking(Behaviour owner, string name)
+    {
+        foreach (var c in _calls)
+        {
+            if (c.Owner == owner && c.Name == name)
+                return true;
+        }
+        return false;
+    }
+
+    internal void RemoveAfter(SceneObject target, float delay) =>
+        _removals.Add((target, _runtime.Time.Now + Math.Max(0, delay)));
+
+    /// <summary>Frame step 6: resume due routines, fire due calls, queue due removals.</summary>
+    internal void Tick()
+    {
+        var now = _runtime.Time.Now;
+        var frame = _runtime.Time.FrameCount;
+        // Routines started during this pass wait for the next frame: only walk the ones that existed.
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || r.ReadyFrame > frame || r.ReadyAt > now)
+                continue;
+            Advance(r);
+        }
+        _routines.RemoveAll(static r => !r.IsRunning);
+
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.At > now)
+                continue;
+            _calls.RemoveAt(i--);
+            if (!c.Owner.IsRemoved)
+                _runtime.SafeCall(c.Owner, c.Method);
+        }
+
+        for (var i = 0; i < _removals.Count; i++)
+        {
+            if (_removals[i].At > now)
+                continue;
+            var target = _removals[i].Target;
+            _removals.RemoveAt(i--);
+            _runtime.Remove(target);
+        }
+    }
+
+    /// <summary>Drops everything that belongs to removed behaviours or objects.</summary>
+    internal void Forget(Behaviour owner)
+    {
+        StopAll(owner);
+        _calls.RemoveAll(c => c.Owner == owner);
+    }
+
+    internal void ForgetRemoval(SceneObject obj) => _removals.RemoveAll(r => r.Target == obj);
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Routine of {r.Owner.GetType().Name} on '{r.Owner.SceneObject.Name}' failed: {e}");
+            more = false;
+        }
+        if (!more || !r.IsRunning)
+        {
+            r.IsRunning = false;
+            return;
+        }
+        r.ReadyFrame = _runtime.Time.FrameCount + 1;
+        r.ReadyAt = r.Body.Current is WaitSeconds w ? _runtime.Time.Now + w.Seconds : double.NegativeInfinity;
+    }
+
+    private readonly record struct DelayedCall(Behaviour Owner, string Name, MethodInfo Method, double At);
+}

@@ -1,0 +1,9 @@
+namespace Fasl.Engine.Platform;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
