@@ -46,6 +46,8 @@ public sealed partial class Runtime : IDisposable
         Platform = new PlatformServices(this);
         Renderer = new Renderer(this);
         Input = new InputState();
+        if (!options.Headless)
+            Input.Device = new RaylibInputDevice();
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);

@@ -9,5 +9,7 @@ public sealed class PlatformServices
 
     internal PlatformServices(Runtime runtime) => _runtime = runtime;
 
-    public Runtime Runtime => _runtime;
+    public QualityPresets Quality { get; } = new();
+
+    internal Runtime Runtime => _runtime;
 }
