@@ -146,7 +146,8 @@ public sealed class RoutineScheduler
             r.IsRunning = false;
             return;
         }
-        r.ReadyFrame = _runtime.Time.FrameCount + 1;
+        // "Next frame" is the frame after the one the routine yielded in.
+        r.ReadyFrame = _runtime.Time.FrameCount + (_runtime.Time.InFrame ? 1 : 0);
         r.ReadyAt = r.Body.Current is WaitSeconds w ? _runtime.Time.Now + w.Seconds : double.NegativeInfinity;
     }
 

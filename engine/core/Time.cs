@@ -39,6 +39,9 @@ public sealed class Time
 
     private double _accumulator;
 
+    /// <summary>True between the start and the end of a frame; code outside frames counts as the last frame's.</summary>
+    internal bool InFrame { get; private set; }
+
     internal void BeginFrame(float realDelta)
     {
         if (!(realDelta >= 0))
@@ -49,6 +52,7 @@ public sealed class Time
         Now += _frameDelta;
         UnscaledNow += UnscaledDelta;
         _accumulator += _frameDelta;
+        InFrame = true;
     }
 
     /// <summary>Takes one whole physics step from the accumulated game time, if there is one.</summary>
@@ -71,5 +75,9 @@ public sealed class Time
         Delta = _frameDelta;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }
