@@ -45,7 +45,7 @@ public sealed partial class Runtime : IDisposable
         Prefs = PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log);
         Platform = new PlatformServices(this);
         Renderer = new Renderer(this);
-        Input = new InputState();
+        Input = new InputState(Time, Log);
         if (!options.Headless)
             Input.Device = new RaylibInputDevice();
         Physics = new PhysicsWorld(this);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fasl.Engine.Input;
 
-/// <summary>Input written by a test or the monkey driver instead of read from devices; it holds until changed.</summary>
+/// <summary>Input written by a test or the monkey driver instead of read from devices; keys, buttons, fingers and the mouse hold until changed.</summary>
 public sealed class ScriptedInput
 {
     internal InputFrame Frame { get; } = new();
@@ -17,6 +17,7 @@ public sealed class ScriptedInput
 
     public void MoveMouse(Vector2 position) => Frame.MousePosition = position;
 
+    /// <summary>Turns the wheel by this many notches during the next frame only, as a real wheel does.</summary>
     public void Scroll(float wheel) => Frame.Wheel = wheel;
 
     /// <summary>Puts a finger down, or moves it when it is already down.</summary>
@@ -32,4 +33,7 @@ public sealed class ScriptedInput
         Frame.Fingers.Clear();
         Frame.Wheel = 0;
     }
+
+    /// <summary>Called once the frame has been read: wheel turns are events, not states.</summary>
+    internal void AfterRead() => Frame.Wheel = 0;
 }
