@@ -18,6 +18,8 @@ internal static class PrefsFile
     private static readonly JsonWriterOptions WriteOptions = new()
     {
         Indented = true,
+        // The same bytes on every system, so the file diffs cleanly wherever it was written.
+        NewLine = "\n",
         // Persian text stays readable in the file; quotes, backslashes and control characters are still escaped.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
@@ -39,7 +41,7 @@ internal static class PrefsFile
         }
         catch (JsonException e)
         {
-            problem = bytes.IsEmpty ? "it is empty" : $"it is not valid JSON ({e.Message})";
+            problem = bytes.IsEmpty ? "it is empty" : $"it is not valid JSON ({e.Message.TrimEnd('.')})";
             return false;
         }
         using (doc)
