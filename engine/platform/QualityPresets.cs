@@ -10,6 +10,12 @@ public sealed class QualityPresets
         new("High", Shadows: true, Msaa: 4, DrawDistance: 400f, EffectDensity: 1f),
     ];
 
+    /// <summary>The presets' English names by index; the game shows its own names.</summary>
+    public IReadOnlyList<string> Names { get; } = All.Select(static p => p.Name).ToArray();
+
+    /// <summary>How many presets there are.</summary>
+    public int Count => All.Count;
+
     /// <summary>The index of the preset in use.</summary>
     public int CurrentIndex { get; private set; } = All.Count - 1;
 
