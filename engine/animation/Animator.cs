@@ -22,8 +22,7 @@ public sealed class Animator : Behaviour
     private CompiledController? _compiled;
     private AnimatorPose? _pose;
     private AnimatorEvents? _events;
-    private float[] _floats = [];
-    private int[] _ints = [];
+    private AnimatorParameters? _parameters;
     private StatePlayback _current = StatePlayback.None;
     private StatePlayback _source = StatePlayback.None;
     private bool _fading;
@@ -96,13 +95,13 @@ public sealed class Animator : Behaviour
     {
         var p = FindParameter(name, AnimatorParameterType.Bool);
         if (p >= 0)
-            _ints[p] = value ? 1 : 0;
+            _parameters!.SetInt(p, value ? 1 : 0);
     }
 
     public bool GetBool(string name)
     {
         var p = FindParameter(name, AnimatorParameterType.Bool);
-        return p >= 0 && _ints[p] != 0;
+        return p >= 0 && _parameters!.GetInt(p) != 0;
     }
 
     /// <summary>Sets the trigger; it stays set until a transition fires on it or it is reset.</summary>
@@ -110,40 +109,40 @@ public sealed class Animator : Behaviour
     {
         var p = FindParameter(name, AnimatorParameterType.Trigger);
         if (p >= 0)
-            _ints[p] = 1;
+            _parameters!.SetInt(p, 1);
     }
 
     public void ResetTrigger(string name)
     {
         var p = FindParameter(name, AnimatorParameterType.Trigger);
         if (p >= 0)
-            _ints[p] = 0;
+            _parameters!.SetInt(p, 0);
     }
 
     public void SetFloat(string name, float value)
     {
         var p = FindParameter(name, AnimatorParameterType.Float);
         if (p >= 0)
-            _floats[p] = value;
+            _parameters!.SetFloat(p, value);
     }
 
     public float GetFloat(string name)
     {
         var p = FindParameter(name, AnimatorParameterType.Float);
-        return p >= 0 ? _floats[p] : 0;
+        return p >= 0 ? _parameters!.GetFloat(p) : 0;
     }
 
     public void SetInteger(string name, int value)
     {
         var p = FindParameter(name, AnimatorParameterType.Int);
         if (p >= 0)
-            _ints[p] = value;
+            _parameters!.SetInt(p, value);
     }
 
     public int GetInteger(string name)
     {
         var p = FindParameter(name, AnimatorParameterType.Int);
-        return p >= 0 ? _ints[p] : 0;
+        return p >= 0 ? _parameters!.GetInt(p) : 0;
     }
 
     protected internal override void OnCreate() => Bind();
@@ -197,14 +196,7 @@ public sealed class Animator : Behaviour
             return false;
         _compiled = _controller.Compile();
         Runtime.Animation.ReportControllerErrors(_controller, _compiled);
-        var parameters = _compiled.Parameters;
-        _floats = new float[parameters.Length];
-        _ints = new int[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            _floats[i] = parameters[i].DefaultFloat;
-            _ints[i] = parameters[i].DefaultInt;
-        }
+        _parameters = new AnimatorParameters(this, _controller, _compiled);
         if (_compiled.States.Length > 0)
             Enter(_compiled.DefaultState);
         return true;
@@ -215,8 +207,7 @@ public sealed class Animator : Behaviour
         _compiled = null;
         _pose = null;
         _events = null;
-        _floats = [];
-        _ints = [];
+        _parameters = null;
         _current = StatePlayback.None;
         _source = StatePlayback.None;
         _fading = false;
@@ -241,23 +232,10 @@ public sealed class Animator : Behaviour
 
     private int FindParameter(string? name, AnimatorParameterType type)
     {
-        if (!EnsureController())
-        {
-            if (Runtime.Animation.FirstNotice(this, "", NoticeKind.NoController))
-                Log.Warn($"Animator on '{SceneObject.Name}' has no controller; parameter '{name}' is ignored.");
-            return -1;
-        }
-        if (name is null || !_compiled!.ParameterIndex.TryGetValue(name, out var p))
-        {
-            if (Runtime.Animation.FirstNotice(_controller!, name ?? "", NoticeKind.UnknownParameter))
-                Log.Warn($"Animator on '{SceneObject.Name}': controller '{_controller!.Name}' has no parameter '{name}'.");
-            return -1;
-        }
-        var actual = _compiled.Parameters[p].Type;
-        if (actual == type)
-            return p;
-        if (Runtime.Animation.FirstNotice(_controller!, name, NoticeKind.WrongParameterType))
-            Log.Warn($"Animator on '{SceneObject.Name}': parameter '{name}' of controller '{_controller!.Name}' is a {actual}, not a {type}.");
+        if (EnsureController())
+            return _parameters!.Find(name, type);
+        if (Runtime.Animation.FirstNotice(this, "", NoticeKind.NoController))
+            Log.Warn($"Animator on '{SceneObject.Name}' has no controller; parameter '{name}' is ignored.");
         return -1;
     }
 
@@ -328,23 +306,7 @@ public sealed class Animator : Behaviour
     {
         if (t.HasExitTime && !ExitReached(t.ExitTime))
             return false;
-        var conditions = t.Conditions;
-        for (var i = 0; i < conditions.Length; i++)
-        {
-            var c = conditions[i];
-            var value = c.OnInt ? _ints[c.Parameter] : _floats[c.Parameter];
-            var holds = c.Kind switch
-            {
-                AnimatorConditionKind.IsTrue or AnimatorConditionKind.Triggered => _ints[c.Parameter] != 0,
-                AnimatorConditionKind.IsFalse => _ints[c.Parameter] == 0,
-                AnimatorConditionKind.Greater => value > c.Threshold,
-                AnimatorConditionKind.Less => value < c.Threshold,
-                _ => _ints[c.Parameter] == c.Value,
-            };
-            if (!holds)
-                return false;
-        }
-        return true;
+        return _parameters!.Hold(t.Conditions);
     }
 
     // A non-looping state passes its exit time once and stays past it; a looping one passes it once on every pass.
@@ -362,12 +324,7 @@ public sealed class Animator : Behaviour
 
     private void Take(CompiledTransition t)
     {
-        var conditions = t.Conditions;
-        for (var i = 0; i < conditions.Length; i++)
-        {
-            if (conditions[i].Kind == AnimatorConditionKind.Triggered)
-                _ints[conditions[i].Parameter] = 0;
-        }
+        _parameters!.ConsumeTriggers(t.Conditions);
         StartFade(t.To, t.BlendSeconds);
     }
 

@@ -99,9 +99,10 @@ public class AnimatorLifecycleTests
     [Fact]
     public void MissingReceiverIsReportedWhenTheSceneIsBuilt()
     {
+        var swung = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         var clip = AnimationClip.Build("Attack 1", 0.6f)
-            .RotateEuler("ArmR", (0, Vector3.Zero), (0.3, new Vector3(0, 0, -90)))
-            .Event(0.35, "AttackRaycast")
+            .Rotate("ArmR", (0, Quaternion.Identity), (0.3, swung))
+            .Event(0.35f, "AttackRaycast")
             .Event(0.5, "Step", 2);
         var controller = new AnimatorController("Soldier");
         controller.AddState("Attack 1", clip);
@@ -132,7 +133,9 @@ public class AnimatorLifecycleTests
         Assert.Equal(4, rt.Log.ErrorCount);
 
         rt.Frames(40);
-        Assert.Equal(1, rt.FindByName("Archer")!.GetComponent<Raycaster>()!.Casts);
+        var archer = rt.FindByName("Archer")!;
+        Assert.Equal(1, archer.GetComponent<Raycaster>()!.Casts);
+        Assert.True(MathF.Abs(Quaternion.Dot(swung, archer.FindChild("ArmR")!.Transform.LocalRotation)) > 0.9999f);
         Assert.Equal(4, rt.Log.ErrorCount);
     }
 
