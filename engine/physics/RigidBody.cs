@@ -232,9 +232,13 @@ public sealed class RigidBody : Behaviour
             if (_hasMoveTarget)
                 body.Position = _moveTarget.ToJitter();
             // Integrated here, not by Jitter2, so a force or gravity acts within the step it is applied in.
+            // Written to the raw data: the property would count as a wake-up and keep a resting body from sleeping.
             var accel = (_useGravity ? gravity : Vector3.Zero) + _force / _mass;
             if (accel != Vector3.Zero && (body.IsActive || _wakeRequested))
-                body.Velocity = (body.Velocity.ToEngine() + accel * dt).ToJitter();
+            {
+                ref var data = ref body.Data;
+                data.Velocity = (data.Velocity.ToEngine() + accel * dt).ToJitter();
+            }
         }
         _force = Vector3.Zero;
         _hasMoveTarget = false;
