@@ -46,6 +46,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Trigger overlaps right now.</summary>
     internal int OverlapCount => _triggers.LiveCount;
 
+    /// <summary>Bodies in the Jitter2 world, its own fixed body included (for tests and debugging).</summary>
+    internal int JitterBodyCount => _world.RigidBodies.Count;
+
     internal WorldQueries Queries => _queries;
 
     /// <summary>
