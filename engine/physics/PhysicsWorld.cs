@@ -49,8 +49,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies in the Jitter2 world, its own fixed body included (for tests and debugging).</summary>
     internal int JitterBodyCount => _world.RigidBodies.Count;
 
-    internal WorldQueries Queries => _queries;
-
     /// <summary>
     /// The nearest collider hit by a ray from the origin along the direction, within the distance, on a layer in the mask
     /// (bit i = layer i). Triggers are skipped unless asked for; a ray starting inside a collider does not hit that one.

@@ -109,6 +109,30 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void Asleep_bodies_wake_for_a_move_a_velocity_write_or_a_force()
+    {
+        using var rt = StepPerFrame();
+        Ground(rt);
+        var platform = Body(rt, "Platform", new Vector3(0, 5, 0), b => b.IsKinematic = true);
+        var pushed = Body(rt, "Pushed", new Vector3(-5, 0.5f, 0));
+        var kicked = Body(rt, "Kicked", new Vector3(5, 0.5f, 0));
+        rt.Frames(150);
+        Assert.False(platform.Body!.IsActive);
+        Assert.False(pushed.Body!.IsActive);
+        var start = pushed.Position();
+
+        platform.MovePosition(new Vector3(0, 6, 0));
+        pushed.Velocity = new Vector3(5, 0, 0);
+        kicked.AddForce(new Vector3(0, 1000, 0));
+        rt.Frame();
+
+        Assert.True(Vector3.Distance(new Vector3(0, 6, 0), platform.Position()) < 1e-4f);
+        // Friction with the ground takes a little of the push.
+        Assert.InRange(pushed.Position().X - start.X, 0.095f, 0.1f);
+        Assert.InRange(kicked.Velocity.Y, 19f, 20f);
+    }
+
+    [Fact]
     public void A_dynamic_box_comes_to_rest_upright_on_static_ground()
     {
         using var rt = StepPerFrame();

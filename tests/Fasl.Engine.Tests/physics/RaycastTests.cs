@@ -99,6 +99,36 @@ public class RaycastTests
         Assert.Equal("Post", h.Collider.Name);
     }
 
+    [Fact]
+    public void Colliders_take_their_objects_scale_and_their_centre_and_follow_changes()
+    {
+        using var rt = StepPerFrame();
+        var post = Box(rt, "Post", new Vector3(10, 0, 0), Vector3.One);
+        post.Transform.LocalScale = new Vector3(4, 1, 1);
+        var box = post.GetComponent<BoxCollider>()!;
+        var parent = rt.Create("Cart", new Vector3(0, 5, 0));
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        parent.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        var wheel = parent.CreateChild("Wheel", new Vector3(3, 0, 0));
+        wheel.AddComponent<BoxCollider>(c => c.Center = new Vector3(1, 0, 0));
+
+        Assert.Equal(8f, Distance(rt, Vector3.Zero), 3);
+        // Child at 3 and centre 1 along X, both doubled by the parent: the box spans 7..9.
+        Assert.Equal(7f, Distance(rt, new Vector3(0, 5, 0)), 3);
+
+        box.Size = new Vector3(2, 1, 1);
+        box.Center = new Vector3(0.5f, 0, 0);
+        wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
+        rt.Frame();
+
+        // The post now spans 10 + 4 × (0.5 ± 1): 8..16; the wheel 2 × (1 + 1) ± 1: 3..5.
+        Assert.Equal(8f, Distance(rt, Vector3.Zero), 3);
+        Assert.Equal(3f, Distance(rt, new Vector3(0, 5, 0)), 3);
+    }
+
+    private static float Distance(Runtime rt, Vector3 origin) =>
+        rt.Physics.Raycast(origin, Vector3.UnitX, out var h) ? h.Distance : float.NaN;
+
     [Theory]
     [InlineData(0f, 0f, 0f, 10f)]
     [InlineData(1f, 0f, 0f, -1f)]
