@@ -14,7 +14,6 @@ namespace Fasl.Engine.Physics;
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
-    private readonly Runtime _runtime;
     private readonly World _world;
     private readonly WorldQueries _queries;
     private readonly TriggerTracker _triggers;
@@ -28,7 +27,6 @@ public sealed class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Runtime runtime)
     {
-        _runtime = runtime;
         _world = new World
         {
             // Bit-identical runs, across processes too; the layer integrates gravity itself.

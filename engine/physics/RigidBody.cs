@@ -18,7 +18,6 @@ public sealed class RigidBody : Behaviour
     private Vector3 _force;
     private Vector3 _moveTarget;
     private bool _hasMoveTarget;
-    private bool _useGravity = true;
     private bool _isKinematic;
     private bool _freezeRotation;
     private bool _continuousSweep;
@@ -56,11 +55,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>Whether the world's gravity accelerates this body (dynamic bodies only).</summary>
-    public bool UseGravity
-    {
-        get => _useGravity;
-        set => _useGravity = value;
-    }
+    public bool UseGravity { get; set; } = true;
 
     /// <summary>A kinematic body ignores forces and gravity; it moves by its velocity, <see cref="MovePosition"/> or its transform.</summary>
     public bool IsKinematic
@@ -233,7 +228,7 @@ public sealed class RigidBody : Behaviour
                 body.Position = _moveTarget.ToJitter();
             // Integrated here, not by Jitter2, so a force or gravity acts within the step it is applied in.
             // Written to the raw data: the property would count as a wake-up and keep a resting body from sleeping.
-            var accel = (_useGravity ? gravity : Vector3.Zero) + _force / _mass;
+            var accel = (UseGravity ? gravity : Vector3.Zero) + _force / _mass;
             if (accel != Vector3.Zero && (body.IsActive || _wakeRequested))
             {
                 ref var data = ref body.Data;
