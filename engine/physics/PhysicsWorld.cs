@@ -1,22 +1,265 @@
+using System.Numerics;
 using Fasl.Engine.Core;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Fasl.Engine.Physics;
 
 /// <summary>The scene's physics on Jitter2: bodies, colliders, triggers and ray casts, stepped at the fixed step.</summary>
+/// <remarks>
+/// Each step: colliders waiting for a body get one; bodies follow transforms the game moved, integrate gravity and forces;
+/// the Jitter2 world steps (deterministic solver, single-threaded); transforms take the bodies' new poses;
+/// then trigger overlaps are found and OnTriggerExit, then OnTriggerEnter, are called in creation order.
+/// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
-    private readonly Runtime _runtime;
+    private readonly World _world;
+    private readonly WorldQueries _queries;
+    private readonly TriggerTracker _triggers;
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _triggerColliders = [];
+    private readonly List<Collider> _pending = [];
+    private readonly List<Collider> _subtree = [];
+    private int _registrations;
+    private bool _disposed;
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _world = new World
+        {
+            // Bit-identical runs, across processes too; the layer integrates gravity itself.
+            SolveMode = SolveMode.Deterministic,
+            Gravity = JVector.Zero,
+            BroadPhaseFilter = new TriggerPairFilter(),
+        };
+        _queries = new WorldQueries(_world.DynamicTree);
+        _triggers = new TriggerTracker(runtime, _world.DynamicTree, _queries);
+    }
+
+    /// <summary>The acceleration of gravity on dynamic bodies that use it.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Trigger overlaps right now.</summary>
+    internal int OverlapCount => _triggers.LiveCount;
+
+    /// <summary>Bodies in the Jitter2 world, its own fixed body included (for tests and debugging).</summary>
+    internal int JitterBodyCount => _world.RigidBodies.Count;
+
+    /// <summary>
+    /// The nearest collider hit by a ray from the origin along the direction, within the distance, on a layer in the mask
+    /// (bit i = layer i). Triggers are skipped unless asked for; a ray starting inside a collider does not hit that one.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool hitTriggers = false)
+    {
+        hit = default;
+        if (_disposed)
+            return false;
+        ResolvePending();
+        return _queries.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers);
+    }
+
+    /// <summary>Every collider hit by the ray, nearest first, into the list (cleared first); returns how many.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool hitTriggers = false)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (_disposed)
+            return 0;
+        ResolvePending();
+        return _queries.RaycastAll(origin, direction, results, maxDistance, layerMask, hitTriggers);
+    }
 
     /// <summary>Frame step 4: one world step of dt seconds, then trigger enter and leave calls.</summary>
     internal void Step(float dt)
     {
-        _ = _runtime;
-        _ = dt;
+        if (_disposed)
+            return;
+        ResolvePending();
+        var gravity = Gravity;
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].BeforeStep(gravity, dt);
+        for (var i = 0; i < _colliders.Count; i++)
+            FollowTransform(_colliders[i]);
+        _world.Step(dt, multiThread: false);
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].AfterStep();
+        _triggers.Update(_triggerColliders, _bodies);
+    }
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (_disposed)
+            return;
+        rb.Bind(_world.CreateRigidBody());
+        _bodies.Add(rb);
+        // Colliders below may have had another owner (or none) until now.
+        _subtree.Clear();
+        rb.SceneObject.GetComponentsInChildren(_subtree);
+        for (var i = 0; i < _subtree.Count; i++)
+        {
+            if (_subtree[i].InWorld)
+                _pending.Add(_subtree[i]);
+        }
+        _subtree.Clear();
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (_disposed || body is null)
+            return;
+        var parts = rb.Colliders;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var c = parts[i];
+            body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            c.Body = null;
+            c.AttachedBody = null;
+            _pending.Add(c);
+        }
+        rb.Unbind();
+        _world.Remove(body);
+        _bodies.Remove(rb);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (_disposed)
+            return;
+        c.InWorld = true;
+        c.Registration = ++_registrations;
+        _colliders.Add(c);
+        if (c.IsTrigger)
+            _triggerColliders.Add(c);
+        _pending.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (_disposed || !c.InWorld)
+            return;
+        Detach(c);
+        c.InWorld = false;
+        _colliders.Remove(c);
+        _triggerColliders.Remove(c);
+        _pending.Remove(c);
+        _triggers.Drop(c);
+    }
+
+    /// <summary>Takes a collider out and puts it back (its trigger flag changed): its overlaps end silently.</summary>
+    internal void Reregister(Collider c)
+    {
+        RemoveCollider(c);
+        AddCollider(c);
     }
 
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _world.Dispose();
+    }
+
+    // Colliders that joined, or whose body came or went, find their owner here, before a step or a query.
+    private void ResolvePending()
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var c = _pending[i];
+            if (!c.InWorld)
+                continue;
+            var owner = FindOwner(c);
+            if (c.Body is not null && owner == c.AttachedBody)
+                continue;
+            Detach(c);
+            Attach(c, owner);
+        }
+        _pending.Clear();
+    }
+
+    private static RigidBody? FindOwner(Collider c)
+    {
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { Body: not null } rb)
+                    return rb;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, RigidBody? owner)
+    {
+        c.AttachedBody = owner;
+        c.FitShape();
+        var shape = c.Shape!;
+        if (owner is null)
+        {
+            var body = _world.CreateRigidBody();
+            var t = c.Transform;
+            body.Position = t.Position.ToJitter();
+            body.Orientation = t.Rotation.ToJitter();
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            c.Body = body;
+            c.OwnsBody = true;
+        }
+        else
+        {
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Add(c);
+            owner.RefreshMass();
+            c.Body = owner.Body;
+        }
+        c.PoseVersion = c.Transform.Version;
+    }
+
+    private void Detach(Collider c)
+    {
+        var body = c.Body;
+        if (body is null)
+            return;
+        body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        if (c.OwnsBody)
+        {
+            _world.Remove(body);
+        }
+        else if (c.AttachedBody is { } owner)
+        {
+            owner.Colliders.Remove(c);
+            owner.RefreshMass();
+        }
+        c.Body = null;
+        c.AttachedBody = null;
+        c.OwnsBody = false;
+    }
+
+    // A collider's own static body follows its transform; a part refits when its offset or scale within the body changed.
+    private void FollowTransform(Collider c)
+    {
+        var body = c.Body;
+        var t = c.Transform;
+        if (body is null || t.Version == c.PoseVersion)
+            return;
+        c.PoseVersion = t.Version;
+        if (c.OwnsBody)
+        {
+            body.Position = t.Position.ToJitter();
+            body.Orientation = t.Rotation.ToJitter();
+        }
+        if (!c.FitShape())
+            return;
+        var shape = c.Shape!;
+        shape.UpdateWorldBoundingBox(0f);
+        _world.DynamicTree.Update(shape);
+        c.AttachedBody?.RefreshMass();
     }
 }

@@ -1,0 +1,10 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Fasl.Engine.Physics;
+
+/// <summary>A collider's shape in the Jitter2 world: its inner shape placed in the body's frame, with a way back to the collider.</summary>
+internal sealed class ColliderShape(Collider collider, RigidBodyShape inner) : TransformedShape(inner, JVector.Zero)
+{
+    public Collider Collider { get; } = collider;
+}
