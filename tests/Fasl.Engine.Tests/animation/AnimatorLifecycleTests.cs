@@ -198,7 +198,7 @@ public class AnimatorLifecycleTests
         Assert.Equal(0f, a.GetFloat("Other"));
         Assert.Equal(0, a.GetInteger("Other"));
         Assert.True(a.IsInState("Slide"));
-        var warnings = rig.Rt.Log.Entries.Where(e => e.Level == Platform.LogLevel.Warning).Select(e => e.Message).ToList();
+        var warnings = rig.Rt.Log.Entries.Where(e => e.Level == Fasl.Engine.Platform.LogLevel.Warning).Select(e => e.Message).ToList();
         Assert.Equal(4, warnings.Count);
         Assert.Contains("Animator on 'Hero': controller 'Slide' has no parameter 'Runing'.", warnings);
         Assert.Contains("Animator on 'Hero': controller 'Slide' has no state 'Jmp'.", warnings);
@@ -209,7 +209,7 @@ public class AnimatorLifecycleTests
         bare.Play("Any");
         rig.Rt.Frame();
         Assert.Equal("", bare.CurrentStateName);
-        Assert.Equal(5, rig.Rt.Log.Entries.Count(e => e.Level == Platform.LogLevel.Warning));
+        Assert.Equal(5, rig.Rt.Log.Entries.Count(e => e.Level == Fasl.Engine.Platform.LogLevel.Warning));
     }
 
     [Fact]

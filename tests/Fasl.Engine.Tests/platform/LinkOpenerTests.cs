@@ -7,7 +7,7 @@ namespace Fasl.Engine.Tests.Platform;
 
 public sealed class LinkOpenerTests : IDisposable
 {
-    private readonly Core.Runtime _rt = TestRuntime.Create();
+    private readonly Fasl.Engine.Core.Runtime _rt = TestRuntime.Create();
     private readonly List<ProcessStartInfo> _started = [];
 
     public LinkOpenerTests() => _rt.Platform.Links.Launcher = _started.Add;
@@ -61,7 +61,7 @@ public sealed class LinkOpenerTests : IDisposable
         Assert.False(_rt.Platform.Links.Open(url!));
 
         Assert.Empty(_started);
-        var line = Assert.Single(_rt.Log.Entries);
+        var line = Assert.Single(_rt.Log.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("only absolute http and https links", line.Message);
         Assert.DoesNotContain('\n', line.Message);
@@ -74,7 +74,7 @@ public sealed class LinkOpenerTests : IDisposable
 
         Assert.False(_rt.Platform.Links.Open("https://example.com"));
 
-        Assert.Contains("is not installed", Assert.Single(_rt.Log.Entries).Message);
+        Assert.Contains("is not installed", Assert.Single(_rt.Log.Entries, e => e.Level != LogLevel.Info).Message);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class LinkOpenerTests : IDisposable
 
         Assert.False(_rt.Platform.Links.Open("https://example.com"));
 
-        Assert.Contains("no desktop session", Assert.Single(_rt.Log.Entries).Message);
+        Assert.Contains("no desktop session", Assert.Single(_rt.Log.Entries, e => e.Level != LogLevel.Info).Message);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class LinkOpenerTests : IDisposable
 
         Assert.False(_rt.Platform.Links.Open("https://example.com"));
 
-        Assert.Contains("no-such-opener", Assert.Single(_rt.Log.Entries).Message);
+        Assert.Contains("no-such-opener", Assert.Single(_rt.Log.Entries, e => e.Level != LogLevel.Info).Message);
     }
 
     [Theory]

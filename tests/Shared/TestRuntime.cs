@@ -1,6 +1,6 @@
 using Fasl.Engine.Core;
 
-namespace Fasl.Engine.Tests;
+namespace Fasl.Testing;
 
 /// <summary>Headless runtimes for tests: a fixed 1/60 s frame, a fresh preferences file, no stderr echo.</summary>
 public static class TestRuntime
