@@ -135,4 +135,19 @@ public sealed class RectTransformTests
         Assert.False(RectTransform.ContainsScreenPoint(empty, new Vector2(100, 200)));
         Assert.False(RectTransform.ContainsScreenPoint(null, new Vector2(100, 200)));
     }
+
+    [Fact]
+    public void AWidgetOnAnObjectWithoutARectTransformGetsOne()
+    {
+        var scenes = new Fasl.Engine.Core.SceneCatalogue().Add("Hud", static rt =>
+        {
+            var canvas = UiFactory.Canvas(rt, "Hud").SceneObject;
+            canvas.CreateChild("Coin").AddComponent<Image>();
+        });
+        using var rt = TestRuntime.Create(scenes: scenes);
+        var coin = rt.FindByName("Coin")!;
+        Assert.NotNull(coin.GetComponent<RectTransform>());
+        Assert.Same(coin.GetComponent<RectTransform>(), coin.GetComponent<Image>()!.RectTransform);
+        Assert.Equal(200f / 3f, coin.GetComponent<Image>()!.ScreenRect.Width, 3);
+    }
 }
