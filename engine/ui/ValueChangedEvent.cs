@@ -1,0 +1,55 @@
+using Fasl.Engine.Platform;
+
+namespace Fasl.Engine.Ui;
+
+/// <summary>Callbacks that take the new value (a toggle's state, a dropdown's index); on a live widget one that throws is logged and the rest still run.</summary>
+public sealed class ValueChangedEvent<T>
+{
+    private readonly List<Action<T>> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Where a failing listener is reported; set by the owning widget when it is created.</summary>
+    internal Log? Log { get; set; }
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+    }
+
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls every listener with the value; listeners added during the call wait for the next one.</summary>
+    public void Invoke(T value)
+    {
+        var count = _listeners.Count;
+        for (var i = 0; i < count && i < _listeners.Count; i++)
+        {
+            var listener = _listeners[i];
+            if (Log is null)
+            {
+                listener(value);
+                continue;
+            }
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"UI listener {listener.Method.Name} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>A new event with the same listeners, so a copied widget never shares its list with the original.</summary>
+    internal ValueChangedEvent<T> Clone()
+    {
+        var copy = new ValueChangedEvent<T>();
+        copy._listeners.AddRange(_listeners);
+        return copy;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Fasl.Engine.Input;
+using Fasl.Engine.Ui;
+
+namespace Fasl.Engine.Tests.Ui;
+
+public sealed class ButtonTests
+{
+    private static readonly Vector2 Inside = new(150, 130);
+    private static readonly Vector2 Outside = new(400, 400);
+
+    [Fact]
+    public void DownThenUpInsideClicksOnce()
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        UiTestKit.CountingButton(UiTestKit.Canvas(rt).SceneObject, "Play", 100, 100, 200, 80, clicks);
+
+        UiTestKit.MouseDown(rt, Inside);
+        Assert.Equal(0, clicks.Count);
+        UiTestKit.MouseUp(rt, Inside);
+        rt.Frames(3);
+        Assert.Equal(1, clicks.Count);
+    }
+
+    [Theory]
+    [InlineData(150, 130, 400, 400)]
+    [InlineData(400, 400, 150, 130)]
+    public void APressThatStartsOrEndsOutsideDoesNotClick(float downX, float downY, float upX, float upY)
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        var button = UiTestKit.CountingButton(UiTestKit.Canvas(rt).SceneObject, "Play", 100, 100, 200, 80, clicks);
+
+        UiTestKit.MouseDown(rt, new Vector2(downX, downY));
+        UiTestKit.MouseUp(rt, new Vector2(upX, upY));
+        Assert.Equal(0, clicks.Count);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void NotInteractableDoesNotClickAndStillCoversWhatIsBehind()
+    {
+        using var rt = UiTestKit.Runtime();
+        var canvas = UiTestKit.Canvas(rt).SceneObject;
+        var behind = new Counter();
+        var front = new Counter();
+        UiTestKit.CountingButton(canvas, "Behind", 100, 100, 200, 80, behind);
+        var button = UiTestKit.CountingButton(canvas, "Front", 100, 100, 200, 80, front);
+        button.Interactable = false;
+
+        UiTestKit.Click(rt, Inside);
+        Assert.Equal(0, front.Count);
+        Assert.Equal(0, behind.Count);
+        button.Click();
+        Assert.Equal(0, front.Count);
+    }
+
+    [Fact]
+    public void TopmostOfOverlappingButtonsGetsTheClick()
+    {
+        using var rt = UiTestKit.Runtime();
+        var low = UiTestKit.Canvas(rt, sortOrder: 0, name: "Low").SceneObject;
+        var high = UiTestKit.Canvas(rt, sortOrder: 5, name: "High").SceneObject;
+        var first = new Counter();
+        var second = new Counter();
+        var parent = new Counter();
+        var child = new Counter();
+        var onHigh = new Counter();
+        var onLow = new Counter();
+        // Later siblings are on top of earlier ones.
+        UiTestKit.CountingButton(low, "First", 100, 100, 200, 80, first);
+        UiTestKit.CountingButton(low, "Second", 150, 100, 200, 80, second);
+        // Children are on top of their parent.
+        var outer = UiTestKit.CountingButton(low, "Parent", 600, 100, 300, 300, parent);
+        UiTestKit.CountingButton(outer.SceneObject, "Child", 50, 50, 100, 100, child);
+        // A canvas of a higher sort order is on top, whatever was made first.
+        UiTestKit.CountingButton(high, "OnHigh", 1000, 100, 200, 200, onHigh);
+        UiTestKit.CountingButton(low, "OnLow", 1000, 100, 200, 200, onLow);
+
+        UiTestKit.Click(rt, new Vector2(200, 130));
+        UiTestKit.Click(rt, new Vector2(700, 200));
+        UiTestKit.Click(rt, new Vector2(1100, 200));
+        Assert.Equal((0, 1), (first.Count, second.Count));
+        Assert.Equal((0, 1), (parent.Count, child.Count));
+        Assert.Equal((0, 1), (onLow.Count, onHigh.Count));
+    }
+
+    [Fact]
+    public void OnlyActiveEnabledRaycastTargetsBlock()
+    {
+        using var rt = UiTestKit.Runtime();
+        var canvas = UiTestKit.Canvas(rt).SceneObject;
+        var clicks = new Counter();
+        UiTestKit.CountingButton(canvas, "Play", 100, 100, 200, 80, clicks);
+        var cover = UiTestKit.Box(canvas, "Cover", 0, 0, 600, 600);
+        var image = cover.AddComponent<Image>();
+
+        UiTestKit.Click(rt, Inside);
+        Assert.Equal(0, clicks.Count);
+
+        cover.SetActive(false);
+        UiTestKit.Click(rt, Inside);
+        cover.SetActive(true);
+        image.Enabled = false;
+        UiTestKit.Click(rt, Inside);
+        image.Enabled = true;
+        image.RaycastTarget = false;
+        UiTestKit.Click(rt, Inside);
+        Assert.Equal(3, clicks.Count);
+    }
+
+    [Fact]
+    public void PressOnAChildGraphicReachesTheButtonAbove()
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        var button = UiTestKit.CountingButton(UiTestKit.Canvas(rt).SceneObject, "Play", 100, 100, 200, 80, clicks);
+        UiTestKit.Box(button.SceneObject, "Icon", 10, 10, 60, 60).AddComponent<Image>();
+
+        UiTestKit.Click(rt, new Vector2(130, 130));
+        Assert.Equal(1, clicks.Count);
+    }
+
+    [Fact]
+    public void ShortcutClicksOncePerPressWhileActiveAndInteractable()
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        var button = UiTestKit.CountingButton(UiTestKit.Canvas(rt).SceneObject, "Pause", 100, 100, 200, 80, clicks);
+        button.Shortcut = Key.Escape;
+
+        rt.Input.Script.Press(Key.Escape);
+        rt.Frames(10);
+        rt.Input.Script.Release(Key.Escape);
+        rt.Frame();
+        Assert.Equal(1, clicks.Count);
+
+        button.Interactable = false;
+        UiTestKit.Tap(rt, Key.Escape);
+        button.Interactable = true;
+        button.SceneObject.SetActive(false);
+        UiTestKit.Tap(rt, Key.Escape);
+        Assert.Equal(1, clicks.Count);
+    }
+
+    [Fact]
+    public void SharedShortcutGoesToTheTopmostButton()
+    {
+        using var rt = UiTestKit.Runtime();
+        var hud = UiTestKit.Canvas(rt, sortOrder: 0, name: "Hud").SceneObject;
+        var panel = UiTestKit.Canvas(rt, sortOrder: 10, name: "PausePanel").SceneObject;
+        var pause = new Counter();
+        var resume = new Counter();
+        UiTestKit.CountingButton(panel, "Resume", 100, 300, 200, 80, resume).Shortcut = Key.Escape;
+        UiTestKit.CountingButton(hud, "Pause", 100, 100, 200, 80, pause).Shortcut = Key.Escape;
+
+        UiTestKit.Tap(rt, Key.Escape);
+        Assert.Equal((0, 1), (pause.Count, resume.Count));
+
+        panel.SetActive(false);
+        UiTestKit.Tap(rt, Key.Escape);
+        Assert.Equal((1, 1), (pause.Count, resume.Count));
+    }
+
+    [Fact]
+    public void AFailingListenerIsLoggedAndTheOthersStillRun()
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        var button = UiTestKit.CountingButton(UiTestKit.Canvas(rt).SceneObject, "Play", 100, 100, 200, 80, clicks);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(static () => throw new InvalidOperationException("broken menu"));
+        button.OnClick.AddListener(clicks.Add);
+
+        UiTestKit.Click(rt, Inside);
+        Assert.Equal(1, clicks.Count);
+        Assert.True(rt.Log.Contains("broken menu"));
+    }
+}
