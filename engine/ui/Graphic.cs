@@ -1,10 +1,14 @@
+using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 
 namespace Fasl.Engine.Ui;
 
 /// <summary>A widget with a colour that can fade its alpha over time and stop the pointer: the base of images and labels.</summary>
-public abstract class Graphic : Widget
+public abstract class Graphic : Widget, IAnimatedProperty
 {
+    /// <summary>The animation channel of the colour's alpha.</summary>
+    public const string AlphaChannel = "alpha";
+
     private float _alpha = 1f;
     private float _fadeFrom;
     private float _fadeTo;
@@ -63,6 +67,15 @@ public abstract class Graphic : Widget
         _fadeUnscaled = ignoreTimeScale;
         IsFading = true;
         Runtime.Ui.AddFade(this);
+    }
+
+    /// <summary>Clips animate the colour's alpha ("alpha"); images add their fill.</summary>
+    public virtual bool SetAnimatedValue(string channel, float value)
+    {
+        if (channel != AlphaChannel)
+            return false;
+        Color = Color.WithAlpha(MathUtil.Clamp01(value));
+        return true;
     }
 
     /// <summary>A colour as this graphic draws it: times the tint, with the fade on top of the alpha.</summary>

@@ -29,6 +29,17 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>The animation channel of the fill amount.</summary>
+    public const string FillChannel = "fill";
+
+    public override bool SetAnimatedValue(string channel, float value)
+    {
+        if (channel != FillChannel)
+            return base.SetAnimatedValue(channel, value);
+        FillAmount = value;
+        return true;
+    }
+
     /// <summary>Where the fill starts; a radial sweep leaves from the middle of that side of the rim.</summary>
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
 
