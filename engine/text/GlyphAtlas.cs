@@ -47,10 +47,6 @@ internal sealed class GlyphAtlas
         return glyph;
     }
 
-    /// <summary>True when the glyph is in the atlas at that size, with its box.</summary>
-    public bool TryFind(LoadedFont font, uint glyphId, float pixelSize, out AtlasGlyph glyph) =>
-        _glyphs.TryGetValue(new GlyphKey(font.Id, glyphId, QuarterPixels(pixelSize)), out glyph);
-
     private unsafe AtlasGlyph Rasterise(LoadedFont font, uint glyphId, float pixelSize)
     {
         var info = font.Raster;

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using StbTrueTypeSharp;
 using HbBlob = HarfBuzzSharp.Blob;
 using HbFace = HarfBuzzSharp.Face;
@@ -63,10 +64,11 @@ internal sealed class LoadedFont : IDisposable
             error = e.Message;
             return null;
         }
-        var info = StbTrueType.CreateFont(bytes, 0);
+        // stb_truetype reads through raw pointers: a cut-off file must be refused before it gets there.
+        var info = HasWholeTableDirectory(bytes) ? StbTrueType.CreateFont(bytes, 0) : null;
         if (info is null)
         {
-            error = "not a TrueType font";
+            error = "not a whole TrueType font";
             return null;
         }
         var blob = HbBlob.FromFile(path);
@@ -81,6 +83,25 @@ internal sealed class LoadedFont : IDisposable
         }
         error = null;
         return new LoadedFont(id, info, blob, face, new HbFont(face));
+    }
+
+    // Every table the directory lists lies inside the file.
+    private static bool HasWholeTableDirectory(ReadOnlySpan<byte> font)
+    {
+        if (font.Length < 12)
+            return false;
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        if (tables == 0 || 12 + tables * 16 > font.Length)
+            return false;
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.Slice(12 + i * 16, 16);
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if ((ulong)offset + length > (ulong)font.Length)
+                return false;
+        }
+        return true;
     }
 
     public void Dispose()
