@@ -20,8 +20,6 @@ internal sealed class BoundedCache<TKey, TValue>
         _old = new Dictionary<TKey, TValue>(generationSize);
     }
 
-    public int Count => _young.Count + _old.Count;
-
     public bool TryGet(TKey key, out TValue value)
     {
         if (_young.TryGetValue(key, out value!))

@@ -25,16 +25,13 @@ internal sealed class GlyphAtlas
 
     public GlyphAtlas(Log log) => _log = log;
 
-    /// <summary>The pages in use; page indices in <see cref="AtlasGlyph"/> point here.</summary>
+    /// <summary>The pages made so far (they stay when the atlas starts over); page indices in <see cref="AtlasGlyph"/> point here.</summary>
     public IReadOnlyList<AtlasPage> Pages => _pages;
 
     public int GlyphCount => _glyphs.Count;
 
     /// <summary>Goes up each time the atlas starts over, so boxes handed out before are stale.</summary>
     public int Generation { get; private set; }
-
-    /// <summary>The size glyphs are rasterised at for a drawn size: quarter pixels, so a scaled UI does not fill the atlas.</summary>
-    public static int QuarterPixels(float pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize * 4f));
 
     /// <summary>The glyph's box, rasterised now if this font, glyph and size is new.</summary>
     public AtlasGlyph Get(LoadedFont font, uint glyphId, float pixelSize)
@@ -46,6 +43,9 @@ internal sealed class GlyphAtlas
         _glyphs[key] = glyph;
         return glyph;
     }
+
+    // Glyphs are rasterised in quarter pixels: near enough to the drawn size, and a scaled UI does not fill the atlas.
+    private static int QuarterPixels(float pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize * 4f));
 
     private unsafe AtlasGlyph Rasterise(LoadedFont font, uint glyphId, float pixelSize)
     {

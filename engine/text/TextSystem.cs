@@ -100,7 +100,7 @@ public sealed class TextSystem : IDisposable
         return result;
     }
 
-    /// <summary>Draws one line with its top-left corner at the position (window only; headless draws nothing).</summary>
+    /// <summary>Draws the text (regular weight, UI face) with its top-left corner at the position; headless it is laid out but not drawn.</summary>
     public void Draw(string text, Vector2 topLeft, float pixelSize, Rgba color) => Draw(text, topLeft, pixelSize, color, FontWeight.Regular);
 
     /// <summary>
