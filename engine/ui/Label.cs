@@ -92,7 +92,8 @@ public sealed class Label : Graphic
     internal static float DrawLine(
         TextSystem text, string line, float x, float width, float y, float pixels, Core.Rgba color, TextAlign align, bool bold)
     {
-        var size = text.Measure(line, pixels);
+        var weight = bold ? FontWeight.Bold : FontWeight.Regular;
+        var size = text.Measure(line, pixels, weight);
         var left = align switch
         {
             TextAlign.Left => x,
@@ -100,10 +101,7 @@ public sealed class Label : Graphic
             _ => x + width - size.X,
         };
         var at = new Vector2(MathF.Round(left), MathF.Round(y));
-        text.Draw(line, at, pixels, color);
-        // The text service has one weight per face; bold is a second pass nudged sideways.
-        if (bold)
-            text.Draw(line, at + new Vector2(MathF.Max(1f, pixels * 0.04f), 0), pixels, color);
+        text.Draw(line, at, pixels, color, weight);
         return size.Y;
     }
 
