@@ -14,6 +14,10 @@ internal static class ShaderSources
         }
         """;
 
+    // raylib's own attributes take locations 0-7. Left to the linker, the per-copy matrix could land on one of them
+    // (say the normals) in a shader that does not use it, and the mesh would keep reading copies' matrices there.
+    private const string InstanceInput = "layout(location = 8) in mat4 instanceTransform;\n";
+
     private const string LitVaryings = """
         out vec3 worldPosition;
         out vec3 worldNormal;
@@ -43,7 +47,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertexInstanced = "#version 330\n" + LitInputs + "\nin mat4 instanceTransform;\n" + LitVaryings + "\n" + WorldNormal + """
+    public const string LitVertexInstanced = "#version 330\n" + LitInputs + "\n" + InstanceInput + LitVaryings + "\n" + WorldNormal + """
 
         void main()
         {
@@ -78,19 +82,22 @@ internal static class ShaderSources
         uniform vec2 shadowTexel;
         out vec4 finalColor;
 
-        // 3x3 samples spread a little wider than a texel: the soft edge of a low sun.
-        float sunVisibility()
+        // 3x3 samples spread a little wider than a texel: the soft edge of a low sun. The depth bias grows with the
+        // slope to the sun, which the spread samples see as a depth change across the surface.
+        float sunVisibility(float cosine)
         {
             vec3 p = sunPosition.xyz / sunPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
+            float slope = min(sqrt(1.0 - cosine * cosine) / max(cosine, 0.05), 5.0);
+            float bias = shadowTexel.y * (1.0 + 2.5 * slope);
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
             {
                 for (int y = -1; y <= 1; y++)
                 {
                     float nearest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel.x * 1.5).r;
-                    lit += p.z - shadowTexel.y <= nearest ? 1.0 : 0.0;
+                    lit += p.z - bias <= nearest ? 1.0 : 0.0;
                 }
             }
             return lit / 9.0;
@@ -107,7 +114,7 @@ internal static class ShaderSources
                 vec3 n = normalize(worldNormal);
                 float direct = max(dot(n, -sunDirection), 0.0);
                 if (direct > 0.0 && shadowsOn == 1)
-                    direct *= sunVisibility();
+                    direct *= sunVisibility(direct);
                 vec3 sky = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
                 color *= ambientColor + sky + sunColor * direct;
             }
@@ -130,7 +137,7 @@ internal static class ShaderSources
     public const string DepthVertexInstanced = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main()
         {
