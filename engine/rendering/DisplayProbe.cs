@@ -17,6 +17,11 @@ internal static unsafe class DisplayProbe
     private const int GlxSampleBuffers = 100000;
     private const int GlxSamples = 100001;
 
+    // The last display that passed, kept open (see ProbeX11).
+    private static nint HeldDisplay;
+    private static string? HeldName;
+    private static bool HeldHasMsaa;
+
     /// <summary>What the environment lacks for a window, or null. raylib's desktop build speaks X11 only.</summary>
     public static string? CheckEnvironment(string? display, string? waylandDisplay, bool isLinux)
     {
@@ -41,9 +46,18 @@ internal static unsafe class DisplayProbe
             || !TryExport(glx, "glXQueryExtensionsString", out var extensionsString) || !TryExport(glx, "glXChooseFBConfig", out var chooseConfig))
             return "the X11 or OpenGL library lacks functions the window needs";
 
-        var dpy = ((delegate* unmanaged<sbyte*, nint>)openDisplay)(null);
+        if (HeldDisplay != 0 && HeldName == display)
+        {
+            msaaAvailable = wantMsaa && HeldHasMsaa;
+            return null;
+        }
+        // The name is passed, not left to Xlib: .NET keeps its own copy of the environment, which is what was checked.
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        var dpy = ((delegate* unmanaged<sbyte*, nint>)openDisplay)((sbyte*)name);
+        Marshal.FreeCoTaskMem(name);
         if (dpy == 0)
             return $"the X display '{display}' cannot be opened";
+        var keep = false;
         try
         {
             int errorBase, eventBase, major, minor;
@@ -59,12 +73,22 @@ internal static unsafe class DisplayProbe
             var free = (delegate* unmanaged<nint, int>)xFree;
             if (CountConfigs(choose, free, dpy, screen, samples: 0) == 0)
                 return $"the X display '{display}' has no double-buffered colour frame buffer with depth";
-            msaaAvailable = wantMsaa && CountConfigs(choose, free, dpy, screen, samples: 4) > 0;
+            var hasMsaa = CountConfigs(choose, free, dpy, screen, samples: 4) > 0;
+            msaaAvailable = wantMsaa && hasMsaa;
+            // An X server resets when its last client leaves and refuses connections meanwhile (Xvfb does by default).
+            // Holding this connection for the process keeps a window that closes and opens again from racing that reset.
+            if (HeldDisplay != 0)
+                ((delegate* unmanaged<nint, int>)closeDisplay)(HeldDisplay);
+            HeldDisplay = dpy;
+            HeldName = display;
+            HeldHasMsaa = hasMsaa;
+            keep = true;
             return null;
         }
         finally
         {
-            ((delegate* unmanaged<nint, int>)closeDisplay)(dpy);
+            if (!keep)
+                ((delegate* unmanaged<nint, int>)closeDisplay)(dpy);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Unicode;
 using Fasl.Engine.Core;
 using Fasl.Engine.Platform;
 using Raylib_cs;
@@ -244,15 +243,35 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawStats()
     {
+        // Written by hand: an interpolated UTF-8 write allocates on every frame.
         Span<byte> text = stackalloc byte[160];
-        if (!Utf8.TryWrite(text[..^1], CultureInfo.InvariantCulture,
-                $"{FrameMilliseconds:0.0} ms   {DrawCalls} draw calls   {ObjectsDrawn} drawn / {_runtime.ObjectCount} objects", out var written))
-            written = 0;
-        text[written] = 0;
+        var tenths = (int)Math.Min(MathF.Round(FrameMilliseconds * 10f), 99999f);
+        var n = Put(text, 0, tenths / 10);
+        n = Put(text, n, "."u8);
+        n = Put(text, n, tenths % 10);
+        n = Put(text, n, " ms   "u8);
+        n = Put(text, n, DrawCalls);
+        n = Put(text, n, " draw calls   "u8);
+        n = Put(text, n, ObjectsDrawn);
+        n = Put(text, n, " drawn / "u8);
+        n = Put(text, n, _runtime.ObjectCount);
+        n = Put(text, n, " objects"u8);
+        text[n] = 0;
         Raylib.DrawRectangle(8, 8, 600, 32, new Color(0, 0, 0, 170));
         fixed (byte* p = text)
             Raylib.DrawText((sbyte*)p, 18, 14, 20, Color.RayWhite);
     }
+
+    private static int Put(Span<byte> into, int at, ReadOnlySpan<byte> literal)
+    {
+        var room = into.Length - 1 - at;
+        var n = Math.Min(room, literal.Length);
+        literal[..n].CopyTo(into[at..]);
+        return at + n;
+    }
+
+    private static int Put(Span<byte> into, int at, int value) =>
+        value.TryFormat(into[at..^1], out var written, default, CultureInfo.InvariantCulture) ? at + written : at;
 
     // Read before the frame is shown: raylib's batch is flushed so the UI is in the picture.
     private void SaveScreenshot()

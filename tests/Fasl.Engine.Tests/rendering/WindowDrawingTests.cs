@@ -56,12 +56,20 @@ public sealed class WindowDrawingTests
             for (var z = 0; z < 10; z++)
                 copies.Add(rt.Copy(template, new Vector3(-4.75f + x * 0.5f, 0.2f, z * 1.2f), Quaternion.Identity));
         }
+        // The same mesh once more on its own, drawn singly after the instanced call.
+        var odd = rt.Create("Odd crate", new Vector3(0, 0.2f, -1.5f));
+        odd.Transform.LocalScale = new Vector3(0.4f);
+        odd.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material { Color = new Rgba(0.9f, 0.1f, 0.1f) };
+        });
         rt.Frames(2);
         var path = TestRuntime.TempPath("crates.png");
         rt.Renderer.RequestScreenshot(path);
         rt.Frame();
 
-        Assert.Equal(201, rt.Renderer.ObjectsDrawn);
+        Assert.Equal(202, rt.Renderer.ObjectsDrawn);
         Assert.InRange(rt.Renderer.DrawCalls, 1, 10);
         var pixels = PngPixels.Read(path);
         foreach (var copy in new[] { copies[0], copies[55], copies[109], copies[199] })
@@ -70,6 +78,9 @@ public sealed class WindowDrawingTests
             var c = pixels[(int)at.X, (int)at.Y];
             Assert.True(c.G > c.R + 0.1f && c.G > c.B + 0.1f, $"Copy '{copy.Name}' at {copy.Transform.Position} shows {c}, not green.");
         }
+        var single = camera.WorldToScreenPoint(odd.Transform.Position + new Vector3(0, 0.1f, -0.2f));
+        var red = pixels[(int)single.X, (int)single.Y];
+        Assert.True(red.R > red.G + 0.2f, $"The single crate shows {red}, not red.");
         var gap = camera.WorldToScreenPoint(new Vector3(-4.5f, 0, -0.6f));
         var ground = pixels[(int)gap.X, (int)gap.Y];
         Assert.True(ground.R > ground.G && ground.G > ground.B, $"Between the copies the ground shows {ground}.");
