@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
-    internal bool IsEffectivelyEnabled { get; private set; }
+    internal bool IsEffectivelyEnabled { get; set; }
 
     internal bool HasStarted { get; set; }
 

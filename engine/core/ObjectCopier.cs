@@ -43,7 +43,11 @@ internal static class ObjectCopier
             cc.IsCreated = false;
             cc.IsRemoved = false;
             if (cc is Behaviour b)
+            {
+                // A copy of a live behaviour starts disabled, so going live gives it its own enable and start calls.
                 b.HasStarted = false;
+                b.IsEffectivelyEnabled = false;
+            }
             copy.AddCopiedComponent(cc);
             map[c] = cc;
             copies.Add((c, cc));

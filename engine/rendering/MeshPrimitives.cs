@@ -81,8 +81,11 @@ internal static class MeshPrimitives
             profile[i] = new Vector2(Radius * MathF.Sin(theta), half + Radius * MathF.Cos(theta));
             profile[2 * rings + 1 - i] = new Vector2(profile[i].X, -profile[i].Y);
         }
+        // Exact poles and equators: float sine and cosine leave slivers that would become faces.
         profile[0].X = 0;
         profile[2 * rings + 1].X = 0;
+        profile[rings] = new Vector2(Radius, half);
+        profile[rings + 1] = new Vector2(Radius, -half);
         return Lathe(profile, segments, Vector3.Zero, "Capsule");
     }
 
