@@ -8,8 +8,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<Mesh, Entry> _uploaded = [];
     private readonly List<Mesh> _drop = [];
 
-    public int Count => _uploaded.Count;
-
     /// <summary>The GPU mesh, uploading it first if needed; marks it used in this scene load.</summary>
     public Raylib_cs.Mesh Get(Mesh mesh, int load)
     {

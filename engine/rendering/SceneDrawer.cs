@@ -183,7 +183,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var horizon = ToColor(lighting.SkyHorizonColor);
         Raylib.ClearBackground(top);
         var y = (int)Math.Clamp(horizonY, -2f * height, 3f * height);
-        var band = Math.Max(1, (int)(height * 0.8f));
+        var band = Math.Max(1, (int)(height * 0.6f));
         Raylib.DrawRectangleGradientV(0, y - band, width, band, top, horizon);
         if (y < height)
             Raylib.DrawRectangle(0, Math.Max(0, y), width, height - Math.Max(0, y), horizon);

@@ -83,6 +83,43 @@ public sealed class WindowBehaviourTests
     }
 
     [WindowFact]
+    public void GlowShowsWithoutLightAndFogHidesTheFarAway()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        var light = rt.Renderer.Lighting;
+        light.SunIntensity = 0;
+        light.AmbientColor = Rgba.Black;
+        light.SkyLightIntensity = 0;
+        light.FogColor = new Rgba(0.5f, 0.3f, 0.7f);
+        light.FogStart = 10f;
+        light.FogEnd = 40f;
+        box.GetComponent<MeshRenderer>()!.Material = new Material { Color = Rgba.Black, Emissive = new Rgba(1f, 0.6f, 0.1f) };
+        var dark = rt.Create("Dark", new Vector3(-2.5f, 0.5f, 0));
+        dark.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Box());
+        var far = rt.Create("Far", new Vector3(0, 5f, 60f));
+        far.Transform.LocalScale = new Vector3(6f);
+        far.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Box());
+
+        var path = TestRuntime.TempPath("night.png");
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+        var pixels = PngPixels.Read(path);
+        Rgba At(Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            return pixels[(int)s.X, (int)s.Y];
+        }
+
+        var glow = At(box.Transform.Position);
+        Assert.True(glow.R > 0.9f && glow.G is > 0.5f and < 0.7f && glow.B < 0.2f, $"Glowing box shows {glow}.");
+        Assert.True(WindowRuntime.Brightness(At(dark.Transform.Position)) < 0.05f);
+        var fogged = At(far.Transform.Position);
+        Assert.InRange(fogged.R, 0.48f, 0.52f);
+        Assert.InRange(fogged.B, 0.68f, 0.72f);
+    }
+
+    [WindowFact]
     public void WithoutACameraOnlyTheSkyIsDrawn()
     {
         using var rt = WindowRuntime.Create();
@@ -135,6 +172,19 @@ public sealed class WindowBehaviourTests
         Assert.Equal((640, 360), (rt.ScreenWidth, rt.ScreenHeight));
         RaylibApi.SetWindowSize(800, 450);
         Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 800 && rt.ScreenHeight == 450, 30));
+    }
+
+    [WindowFact]
+    public void FullscreenTogglesToTheWholeScreenAndBack()
+    {
+        using var rt = WindowRuntime.Create();
+        rt.Frame();
+        rt.Renderer.ToggleFullscreen();
+        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 1280 && rt.ScreenHeight == 720, 30));
+        Assert.True(rt.Renderer.IsFullscreen);
+        rt.Renderer.ToggleFullscreen();
+        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 640 && rt.ScreenHeight == 360, 30));
+        Assert.False(rt.Renderer.IsFullscreen);
     }
 
     [WindowFact]
