@@ -1,26 +1,318 @@
+using System.Diagnostics;
+using System.Globalization;
 using Fasl.Engine.Core;
+using Fasl.Engine.Platform;
+using Raylib_cs;
 
 namespace Fasl.Engine.Rendering;
 
 /// <summary>The window and the drawing of a frame on raylib: cameras, mesh renderers, sun, fog, then the UI.</summary>
-public sealed class Renderer : IDisposable
+/// <remarks>Headless runtimes open no window and draw nothing; cameras, lighting, renderers and culling still work.</remarks>
+public sealed unsafe class Renderer : IDisposable
 {
     private readonly Runtime _runtime;
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly DrawList _drawList = new();
+    private readonly Material _defaultMaterial = new() { Name = "Default" };
+    private readonly SceneDrawer? _drawer;
+    private readonly bool _msaa;
+    private QualityPreset _preset;
+    private string? _screenshotPath;
+    private long _lastFrameStamp;
+    private int _loadSeen;
+    private bool _disposed;
 
-    internal Renderer(Runtime runtime) => _runtime = runtime;
+    internal Renderer(Runtime runtime)
+    {
+        _runtime = runtime;
+        Lighting = new SceneLighting(runtime.Scenes);
+        _loadSeen = runtime.Scenes.LoadCount;
+        _preset = runtime.Platform.Quality.Current;
+        if (!runtime.Headless)
+        {
+            _msaa = RaylibWindow.Start(runtime.Options, _preset.Msaa > 0, runtime.Log);
+            _drawer = new SceneDrawer(runtime.Log);
+            ReadWindowSize();
+        }
+        runtime.Platform.Quality.Changed += OnQualityChanged;
+    }
+
+    /// <summary>True when this renderer has the window open (false headless).</summary>
+    public bool HasWindow => _drawer is not null;
+
+    /// <summary>The sun, sky and fog of the scene; back to the defaults on each scene load.</summary>
+    public SceneLighting Lighting { get; }
+
+    /// <summary>The enabled camera marked main, else the first enabled camera, else null (then no 3D is drawn).</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? main = null;
+            Camera? first = null;
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (!c.IsActiveAndEnabled)
+                    continue;
+                if (first is null || c.Sequence < first.Sequence)
+                    first = c;
+                if (c.IsMain && (main is null || c.Sequence < main.Sequence))
+                    main = c;
+            }
+            return main ?? first;
+        }
+    }
+
+    /// <summary>Shows frame time, draw calls and object count in the corner.</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>Mesh draw calls of the last drawn frame, the shadow pass's included (0 headless).</summary>
+    public int DrawCalls => _drawer?.DrawCalls ?? 0;
+
+    /// <summary>Mesh renderers that passed the draw distance and the view volume in the last drawn frame.</summary>
+    public int ObjectsDrawn => _drawList.ObjectsDrawn;
+
+    /// <summary>Wall-clock length of the last whole frame in milliseconds.</summary>
+    public float FrameMilliseconds { get; private set; }
+
+    /// <summary>True when the quality preset in use asks for sun shadows.</summary>
+    public bool ShadowsEnabled => _preset.Shadows;
+
+    /// <summary>True when the last drawn frame drew the sun's shadow map and shaded with it.</summary>
+    public bool ShadowsDrawn => _drawer?.ShadowsDrawn ?? false;
+
+    public bool IsFullscreen => _drawer is not null && Raylib.IsWindowFullscreen();
+
+    /// <summary>The file the last screenshot went to, or null.</summary>
+    public string? LastScreenshotPath { get; private set; }
+
+    /// <summary>Mesh renderers registered (enabled and active).</summary>
+    public int RendererCount => _renderers.Count;
+
+    internal DrawList DrawList => _drawList;
+
+    /// <summary>Switches between the window and the whole screen.</summary>
+    public void ToggleFullscreen()
+    {
+        if (_drawer is null)
+            return;
+        RaylibWindow.ToggleFullscreen();
+        ReadWindowSize();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG file (its folder is created); headless runs log that there is nothing to save.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (_drawer is null)
+        {
+            _runtime.Log.Warn($"No window, so no screenshot is saved to '{path}'.");
+            return;
+        }
+        _screenshotPath = Path.GetFullPath(path);
+    }
 
     /// <summary>Frame step 1: window events, window size.</summary>
     internal void BeginFrame()
     {
-        _ = _runtime;
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrameStamp != 0)
+            FrameMilliseconds = (float)Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalMilliseconds;
+        _lastFrameStamp = now;
+        var load = _runtime.Scenes.LoadCount;
+        if (load != _loadSeen)
+        {
+            // What the scene before did not draw at all is let go.
+            _drawList.DropUnusedSince(_loadSeen);
+            _drawer?.Meshes.DropUnusedSince(_loadSeen);
+            _loadSeen = load;
+        }
+        if (_drawer is null)
+            return;
+        if (Raylib.WindowShouldClose())
+            _runtime.Quit();
+        ReadWindowSize();
     }
 
     /// <summary>Frame step 9: 3D, then UI.</summary>
     internal void DrawFrame()
     {
+        if (_drawer is null)
+            return;
+        Raylib.BeginDrawing();
+        var camera = MainCamera;
+        if (camera is null)
+        {
+            _drawList.Clear();
+            _drawer.DrawEmpty(Lighting);
+        }
+        else
+        {
+            var view = Prepare(camera);
+            _drawer.Draw(view, _drawList, Lighting, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.Scenes.LoadCount);
+        }
+        _runtime.Ui.Draw();
+        if (ShowStats)
+            DrawStats();
+        if (_screenshotPath is not null)
+            SaveScreenshot();
+        Raylib.EndDrawing();
     }
+
+    /// <summary>Works out the frame's batches from the main camera without drawing; false when there is no camera.</summary>
+    internal bool PrepareDraw()
+    {
+        var camera = MainCamera;
+        if (camera is null)
+        {
+            _drawList.Clear();
+            return false;
+        }
+        Prepare(camera);
+        return true;
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.Slot >= 0)
+            return;
+        r.Slot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        var i = r.Slot;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r)
+            return;
+        var last = _renderers[^1];
+        _renderers[i] = last;
+        last.Slot = i;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.Slot = -1;
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!_cameras.Contains(c))
+            _cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _runtime.Platform.Quality.Changed -= OnQualityChanged;
+        if (_drawer is not null)
+        {
+            _drawer.Dispose();
+            RaylibWindow.Stop();
+        }
+        _renderers.Clear();
+        _cameras.Clear();
+    }
+
+    private FrameView Prepare(Camera camera)
+    {
+        var view = new FrameView(camera, Lighting, _preset.DrawDistance, _preset.Shadows);
+        _drawList.Build(_renderers, view, _defaultMaterial, _runtime.Scenes.LoadCount);
+        return view;
+    }
+
+    private void OnQualityChanged(QualityPreset preset)
+    {
+        _preset = preset;
+        if (_drawer is null)
+            return;
+        if (!preset.Shadows)
+            _drawer.ReleaseShadowMap();
+        if (preset.Msaa > 0 != _msaa)
+            _runtime.Log.Info("Anti-aliasing follows the new quality preset the next time the game starts.");
+    }
+
+    private void ReadWindowSize()
+    {
+        _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private void DrawStats()
+    {
+        // Written by hand: an interpolated UTF-8 write allocates on every frame.
+        Span<byte> text = stackalloc byte[160];
+        var tenths = (int)Math.Min(MathF.Round(FrameMilliseconds * 10f), 99999f);
+        var n = Put(text, 0, tenths / 10);
+        n = Put(text, n, "."u8);
+        n = Put(text, n, tenths % 10);
+        n = Put(text, n, " ms   "u8);
+        n = Put(text, n, DrawCalls);
+        n = Put(text, n, " draw calls   "u8);
+        n = Put(text, n, ObjectsDrawn);
+        n = Put(text, n, " drawn / "u8);
+        n = Put(text, n, _runtime.ObjectCount);
+        n = Put(text, n, " objects"u8);
+        text[n] = 0;
+        Raylib.DrawRectangle(8, 8, 600, 32, new Color(0, 0, 0, 170));
+        fixed (byte* p = text)
+            Raylib.DrawText((sbyte*)p, 18, 14, 20, Color.RayWhite);
+    }
+
+    private static int Put(Span<byte> into, int at, ReadOnlySpan<byte> literal)
+    {
+        var room = into.Length - 1 - at;
+        var n = Math.Min(room, literal.Length);
+        literal[..n].CopyTo(into[at..]);
+        return at + n;
+    }
+
+    private static int Put(Span<byte> into, int at, int value) =>
+        value.TryFormat(into[at..^1], out var written, default, CultureInfo.InvariantCulture) ? at + written : at;
+
+    // Read before the frame is shown: raylib's batch is flushed so the UI is in the picture.
+    private void SaveScreenshot()
+    {
+        var path = _screenshotPath!;
+        _screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null || size <= 0)
+            {
+                _runtime.Log.Error($"The screenshot could not be encoded as PNG; nothing was saved to '{path}'.");
+                return;
+            }
+            try
+            {
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder))
+                    Directory.CreateDirectory(folder);
+                using (var file = File.Create(path))
+                    file.Write(new ReadOnlySpan<byte>(png, size));
+                LastScreenshotPath = path;
+                _runtime.Log.Info($"Screenshot saved to '{path}'.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _runtime.Log.Error($"The screenshot could not be saved to '{path}': {e.Message}");
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

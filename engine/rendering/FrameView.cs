@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+
+namespace Fasl.Engine.Rendering;
+
+/// <summary>What one frame looks through: the main camera's matrices and volume, the draw distance, and the sun's shadow box.</summary>
+internal readonly struct FrameView
+{
+    /// <summary>The shadow map's side in texels.</summary>
+    public const int ShadowMapSize = 2048;
+
+    // How far behind the shadowed area, toward the sun, casters still throw shadows into it.
+    private const float SunBackoff = 150f;
+
+    public FrameView(Camera camera, SceneLighting lighting, float drawDistance, bool shadows)
+    {
+        Eye = camera.Transform.Position;
+        Forward = camera.Transform.Forward;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix;
+        Frustum = new Frustum(View * Projection);
+        DrawDistance = drawDistance;
+        Shadows = shadows;
+        HorizonY = Horizon(camera);
+        ShadowRadius = lighting.ShadowDistance;
+        SunDirection = lighting.SunDirection;
+
+        var r = ShadowRadius;
+        var rotation = MathUtil.LookRotation(SunDirection, MathF.Abs(SunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        SunRight = Vector3.Transform(Vector3.UnitX, rotation);
+        SunUp = Vector3.Transform(Vector3.UnitY, rotation);
+        var focus = Eye + Forward * (r * 0.5f);
+        // Moving the box in whole texels keeps shadow edges still while the camera moves.
+        ShadowTexelWorld = 2f * r / ShadowMapSize;
+        focus += SunRight * (Snap(Vector3.Dot(focus, SunRight)) - Vector3.Dot(focus, SunRight));
+        focus += SunUp * (Snap(Vector3.Dot(focus, SunUp)) - Vector3.Dot(focus, SunUp));
+        SunEye = focus - SunDirection * (r + SunBackoff);
+        SunView = ViewMath.View(SunEye, rotation);
+        SunDepthRange = 2f * r + SunBackoff;
+        SunProjection = ViewMath.Orthographic(r, r, 0f, SunDepthRange);
+    }
+
+    public Vector3 Eye { get; }
+
+    public Vector3 Forward { get; }
+
+    public Matrix4x4 View { get; }
+
+    public Matrix4x4 Projection { get; }
+
+    public Frustum Frustum { get; }
+
+    public float DrawDistance { get; }
+
+    public bool Shadows { get; }
+
+    /// <summary>The screen row of the horizon (may lie off screen), where the drawn sky meets the ground.</summary>
+    public float HorizonY { get; }
+
+    public float ShadowRadius { get; }
+
+    public Vector3 SunDirection { get; }
+
+    public Vector3 SunRight { get; }
+
+    public Vector3 SunUp { get; }
+
+    public Vector3 SunEye { get; }
+
+    public Matrix4x4 SunView { get; }
+
+    public Matrix4x4 SunProjection { get; }
+
+    public float SunDepthRange { get; }
+
+    /// <summary>The width of one shadow-map texel in world units.</summary>
+    public float ShadowTexelWorld { get; }
+
+    /// <summary>True when a sphere lies inside the sun's shadow box (seen along the sun, its depth is unbounded).</summary>
+    public bool InShadowBox(Vector3 centre, float radius)
+    {
+        var d = centre - SunEye;
+        var limit = ShadowRadius + radius;
+        return MathF.Abs(Vector3.Dot(d, SunRight)) <= limit && MathF.Abs(Vector3.Dot(d, SunUp)) <= limit;
+    }
+
+    private static float Horizon(Camera camera)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        var height = camera.Runtime.ScreenHeight;
+        if (flat.LengthSquared() < 1e-6f)
+            return forward.Y > 0 ? 3f * height : -2f * height;
+        var far = camera.Transform.Position + Vector3.Normalize(flat) * 1e5f;
+        return camera.WorldToScreenPoint(far).Y;
+    }
+
+    private float Snap(float v) => MathF.Round(v / ShadowTexelWorld) * ShadowTexelWorld;
+}

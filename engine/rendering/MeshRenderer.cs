@@ -1,0 +1,25 @@
+using Fasl.Engine.Core;
+
+namespace Fasl.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform while enabled and active.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material; null draws the renderer's plain white one (vertex colours on).</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Throws a shadow from the sun on presets with shadows.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The slot in the renderer's list while registered, else -1.</summary>
+    internal int Slot { get; set; } = -1;
+
+    protected internal override void OnEnable() => Runtime.Renderer.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Renderer.Remove(this);
+
+    // A copy starts unregistered; its own enable call registers it.
+    protected internal override void OnCopied() => Slot = -1;
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Platform;
+using Raylib_cs;
+
+namespace Fasl.Engine.Rendering;
+
+/// <summary>Draws a prepared frame with raylib: the sky, the sun's shadow map, then opaque batches (instanced) and see-through objects.</summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Log _log;
+    private readonly SceneShader _lit;
+    private readonly SceneShader _litInstanced;
+    private readonly SceneShader _depth;
+    private readonly SceneShader _depthInstanced;
+    private readonly GpuMeshes _meshes = new();
+    private ShadowMap? _shadowMap;
+    private bool _shadowMapFailed;
+
+    public SceneDrawer(Log log)
+    {
+        _log = log;
+        _lit = SceneShader.Lit(log);
+        _litInstanced = SceneShader.LitInstanced(log);
+        _depth = SceneShader.Depth(log);
+        _depthInstanced = SceneShader.DepthInstanced(log);
+    }
+
+    /// <summary>Mesh draw calls of the last frame, the shadow pass's included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>True when the last frame drew and used the shadow map.</summary>
+    public bool ShadowsDrawn { get; private set; }
+
+    public GpuMeshes Meshes => _meshes;
+
+    /// <summary>With no camera: only the sky's colour behind the UI.</summary>
+    public void DrawEmpty(SceneLighting lighting)
+    {
+        DrawCalls = 0;
+        ShadowsDrawn = false;
+        Raylib.ClearBackground(ToColor(lighting.SkyTopColor));
+    }
+
+    public void Draw(in FrameView view, DrawList list, SceneLighting lighting, int width, int height, int load)
+    {
+        DrawCalls = 0;
+        if (!view.Shadows)
+            ReleaseShadowMap();
+        var shadows = view.Shadows && EnsureShadowMap();
+        if (shadows)
+            ShadowPass(view, list, load);
+        ShadowsDrawn = shadows;
+        DrawSky(view.HorizonY, lighting, width, height);
+        MainPass(view, list, lighting, shadows, load);
+    }
+
+    /// <summary>Frees the shadow map at once (shadows turned off by the quality preset).</summary>
+    public void ReleaseShadowMap()
+    {
+        _shadowMap?.Dispose();
+        _shadowMap = null;
+        _shadowMapFailed = false;
+    }
+
+    public void Dispose()
+    {
+        ReleaseShadowMap();
+        _meshes.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _depth.Dispose();
+        _depthInstanced.Dispose();
+    }
+
+    private bool EnsureShadowMap()
+    {
+        if (_shadowMap is null && !_shadowMapFailed && _depth.IsValid)
+        {
+            _shadowMap = ShadowMap.Create(FrameView.ShadowMapSize, _log);
+            _shadowMapFailed = _shadowMap is null;
+        }
+        return _shadowMap is not null;
+    }
+
+    private void ShadowPass(in FrameView view, DrawList list, int load)
+    {
+        _shadowMap!.Begin();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.SunProjection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.SunView));
+        Rlgl.EnableDepthTest();
+        // Both sides write depth: thin parts (banners, leaves) cast shadows from either face.
+        Rlgl.DisableBackfaceCulling();
+        var casters = list.Casters;
+        for (var i = 0; i < casters.Count; i++)
+            DrawBatch(casters[i], _depth, _depthInstanced, load);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        ShadowMap.End();
+    }
+
+    private void MainPass(in FrameView view, DrawList list, SceneLighting lighting, bool shadows, int load)
+    {
+        // The sky went into raylib's batch; draw it with the 2D matrices before switching to 3D.
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
+        Rlgl.EnableDepthTest();
+        // The engine's +X is right while looking down +Z, so the view mirrors depth and outward faces reach the screen clockwise.
+        Rlgl.SetCullFace(CullFront);
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.EnableTexture(_shadowMap!.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        var sunViewProjection = view.SunView * view.SunProjection;
+        _lit.SetFrame(lighting, view, shadows, sunViewProjection);
+        _litInstanced.SetFrame(lighting, view, shadows, sunViewProjection);
+
+        var opaque = list.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var batch = opaque[i];
+            _lit.SetMaterial(batch.Material);
+            _litInstanced.SetMaterial(batch.Material);
+            DrawBatch(batch, _lit, _litInstanced, load);
+        }
+
+        var transparent = list.Transparent;
+        if (transparent.Count > 0)
+        {
+            // Blended objects test depth but do not write it, so those behind them still show.
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < transparent.Count; i++)
+            {
+                var t = transparent[i];
+                _lit.SetMaterial(t.Material);
+                Raylib.DrawMesh(_meshes.Get(t.Mesh, load), _lit.Material, t.RaylibTransform);
+                DrawCalls++;
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    private void DrawBatch(DrawBatch batch, SceneShader single, SceneShader instanced, int load)
+    {
+        var mesh = _meshes.Get(batch.Mesh, load);
+        if (batch.Count > 1 && instanced.IsValid)
+        {
+            fixed (Matrix4x4* transforms = batch.Transforms)
+                Raylib.DrawMeshInstanced(mesh, instanced.Material, transforms, batch.Count);
+            DrawCalls++;
+            return;
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            Raylib.DrawMesh(mesh, single.Material, batch.Transforms[i]);
+            DrawCalls++;
+        }
+    }
+
+    // A vertical gradient from the sky's top colour down to the horizon colour, which also fills below the horizon.
+    private static void DrawSky(float horizonY, SceneLighting lighting, int width, int height)
+    {
+        var top = ToColor(lighting.SkyTopColor);
+        var horizon = ToColor(lighting.SkyHorizonColor);
+        Raylib.ClearBackground(top);
+        var y = (int)Math.Clamp(horizonY, -2f * height, 3f * height);
+        var band = Math.Max(1, (int)(height * 0.6f));
+        Raylib.DrawRectangleGradientV(0, y - band, width, band, top, horizon);
+        if (y < height)
+            Raylib.DrawRectangle(0, Math.Max(0, y), width, height - Math.Max(0, y), horizon);
+    }
+
+    public static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

@@ -1,0 +1,74 @@
+using Fasl.Engine.Platform;
+using Raylib_cs;
+
+namespace Fasl.Engine.Rendering;
+
+/// <summary>The sun's depth map: a frame buffer with a depth texture that the shadow pass draws into.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private readonly uint _depth;
+    private readonly uint _color;
+    private RenderTexture2D _target;
+
+    private ShadowMap(uint framebuffer, uint depth, uint color, int size)
+    {
+        _depth = depth;
+        _color = color;
+        _target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = color, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+        };
+    }
+
+    public uint DepthTexture => _depth;
+
+    /// <summary>A complete depth-only frame buffer, or one with a colour texture too where the driver needs it; null if neither works.</summary>
+    public static unsafe ShadowMap? Create(int size, Log log)
+    {
+        for (var withColor = 0; withColor < 2; withColor++)
+        {
+            var fbo = Rlgl.LoadFramebuffer();
+            if (fbo == 0)
+                break;
+            Rlgl.EnableFramebuffer(fbo);
+            var depth = Rlgl.LoadTextureDepth(size, size, false);
+            Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            uint color = 0;
+            if (withColor == 1)
+            {
+                color = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+                Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            }
+            var complete = Rlgl.FramebufferComplete(fbo);
+            Rlgl.DisableFramebuffer();
+            if (complete)
+                return new ShadowMap(fbo, depth, color, size);
+            Rlgl.UnloadFramebuffer(fbo);
+            if (color != 0)
+                Rlgl.UnloadTexture(color);
+        }
+        log.Warn("The shadow map frame buffer is not supported here; shadows are off.");
+        return null;
+    }
+
+    /// <summary>Starts drawing into the map: its viewport, cleared depth.</summary>
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(_target);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public static void End() => Raylib.EndTextureMode();
+
+    public void Dispose()
+    {
+        // Unloading the frame buffer also unloads its depth texture, not its colour one.
+        if (_target.Id != 0)
+            Rlgl.UnloadFramebuffer(_target.Id);
+        if (_color != 0)
+            Rlgl.UnloadTexture(_color);
+        _target = default;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Rendering;
+
+namespace Fasl.Engine.Tests.Rendering;
+
+/// <summary>What the frame would draw, worked out headless: batching, culling, the draw distance and shadow casters.</summary>
+public sealed class DrawListTests
+{
+    [Fact]
+    public void CopiesOfOneMeshAndMaterialGoIntoOneBatch()
+    {
+        using var rt = Scene(out _);
+        var stone = new Material { Color = new Rgba(0.5f, 0.5f, 0.5f) };
+        var template = rt.CreateTemplate("Stone");
+        template.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = stone;
+        });
+        for (var i = 0; i < 200; i++)
+            rt.Copy(template, new Vector3(i % 20 - 10, 0, 10 + i / 20), Quaternion.Identity);
+        rt.Frame();
+
+        Assert.True(rt.Renderer.PrepareDraw());
+        var batch = Assert.Single(rt.Renderer.DrawList.Opaque);
+        Assert.Equal(200, batch.Count);
+        Assert.Same(stone, batch.Material);
+        Assert.Equal(200, rt.Renderer.ObjectsDrawn);
+        Assert.Equal(200, rt.Renderer.RendererCount);
+    }
+
+    [Fact]
+    public void BatchesSplitByMaterialAndRenderersWithoutOneShareTheDefault()
+    {
+        using var rt = Scene(out _);
+        var red = new Material { Color = new Rgba(1, 0, 0) };
+        for (var i = 0; i < 3; i++)
+        {
+            Add(rt, new Vector3(i, 0, 10), Mesh.Box(), null);
+            Add(rt, new Vector3(i, 1, 10), Mesh.Box(), red);
+            Add(rt, new Vector3(i, 2, 10), Mesh.Sphere(), red);
+        }
+        rt.Renderer.PrepareDraw();
+        var batches = rt.Renderer.DrawList.Opaque;
+        Assert.Equal(3, batches.Count);
+        Assert.All(batches, b => Assert.Equal(3, b.Count));
+        Assert.Single(batches, b => b.Material != red);
+    }
+
+    [Fact]
+    public void BatchTransformsAreTheWorldMatricesInRaylibsLayout()
+    {
+        using var rt = Scene(out _);
+        var parent = rt.Create("Parent", new Vector3(1, 2, 12));
+        parent.Transform.EulerAngles = new Vector3(0, 30, 0);
+        var child = parent.CreateChild("Child", new Vector3(0, 1, 0));
+        child.Transform.LocalScale = new Vector3(2, 1, 1);
+        child.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Box());
+        rt.Renderer.PrepareDraw();
+        var batch = Assert.Single(rt.Renderer.DrawList.Opaque);
+        Assert.Equal(Matrix4x4.Transpose(child.Transform.LocalToWorld), batch.Transforms[0]);
+    }
+
+    [Fact]
+    public void SeeThroughObjectsAreSortedFarthestFirstApartFromTheBatches()
+    {
+        using var rt = Scene(out _);
+        var glass = new Material { Color = new Rgba(1, 1, 1, 0.4f) };
+        Add(rt, new Vector3(0, 0, 5), Mesh.Box(), glass);
+        Add(rt, new Vector3(0, 0, 30), Mesh.Box(), glass);
+        Add(rt, new Vector3(0, 0, 15), Mesh.Box(), glass);
+        Add(rt, new Vector3(0, 0, 20), Mesh.Box(), null);
+        rt.Renderer.PrepareDraw();
+        var see = rt.Renderer.DrawList.Transparent;
+        Assert.Equal([30f, 15f, 5f], see.Select(t => MathF.Round(MathF.Sqrt(t.DistanceSquared))).ToArray());
+        Assert.Single(rt.Renderer.DrawList.Opaque);
+        Assert.Equal(4, rt.Renderer.ObjectsDrawn);
+    }
+
+    [Fact]
+    public void ObjectsOutsideTheViewOrPastThePresetsDrawDistanceAreNotDrawn()
+    {
+        using var rt = Scene(out var camera);
+        camera.Far = 2000f;
+        Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        Add(rt, new Vector3(0, 0, -10), Mesh.Box(), null);
+        Add(rt, new Vector3(200, 0, 10), Mesh.Box(), null);
+        var far = Add(rt, new Vector3(0, 0, 300), Mesh.Box(), null);
+        // A big object whose centre is out of view still shows its near side.
+        var wall = Add(rt, new Vector3(60, 0, 10), Mesh.Box(), null);
+        wall.Transform.LocalScale = new Vector3(100, 1, 1);
+
+        rt.Platform.Quality.Apply(2);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(3, rt.Renderer.ObjectsDrawn);
+
+        rt.Platform.Quality.Apply(0);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(2, rt.Renderer.ObjectsDrawn);
+
+        far.Transform.Position = new Vector3(0, 0, 100);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(3, rt.Renderer.ObjectsDrawn);
+    }
+
+    [Fact]
+    public void ShadowCastersFollowThePresetAndEachRenderersChoice()
+    {
+        using var rt = Scene(out _);
+        Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        Add(rt, new Vector3(1, 0, 10), Mesh.Box(), new Material()).CastShadows = false;
+        Add(rt, new Vector3(2, 0, 10), Mesh.Box(), new Material { Color = new Rgba(1, 1, 1, 0.5f) });
+        Add(rt, new Vector3(500, 0, 10), Mesh.Box(), null);
+
+        rt.Platform.Quality.Apply(2);
+        Assert.True(rt.Renderer.ShadowsEnabled);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(1, Assert.Single(rt.Renderer.DrawList.Casters).Count);
+
+        rt.Platform.Quality.Apply(0);
+        Assert.False(rt.Renderer.ShadowsEnabled);
+        rt.Renderer.PrepareDraw();
+        Assert.Empty(rt.Renderer.DrawList.Casters);
+    }
+
+    [Fact]
+    public void RenderersDrawOnlyWhileEnabledActiveAndPresent()
+    {
+        using var rt = Scene(out _);
+        var a = Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        var b = Add(rt, new Vector3(1, 0, 10), Mesh.Box(), null);
+        var c = Add(rt, new Vector3(2, 0, 10), Mesh.Box(), null);
+        Add(rt, new Vector3(3, 0, 10), null, null);
+
+        a.Enabled = false;
+        b.SceneObject.SetActive(false);
+        rt.Remove(c.SceneObject);
+        rt.Frame();
+        Assert.Equal(1, rt.Renderer.RendererCount);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(0, rt.Renderer.ObjectsDrawn);
+
+        a.Enabled = true;
+        b.SceneObject.SetActive(true);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(2, rt.Renderer.ObjectsDrawn);
+    }
+
+    [Fact]
+    public void ACopyOfALiveObjectDrawsBesideItsOriginal()
+    {
+        using var rt = Scene(out _);
+        var original = Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        var copy = rt.Copy(original.SceneObject, new Vector3(3, 0, 10), Quaternion.Identity);
+        Assert.Equal(2, rt.Renderer.RendererCount);
+        rt.Remove(original.SceneObject);
+        rt.Frame();
+        Assert.Equal(1, rt.Renderer.RendererCount);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(1, rt.Renderer.ObjectsDrawn);
+        Assert.True(copy.GetComponent<MeshRenderer>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void HeadlessRunsKeepTheCountersAtRestAndSaveNoScreenshot()
+    {
+        using var rt = Scene(out _);
+        Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        rt.Renderer.RequestScreenshot(TestRuntime.TempPath("never.png"));
+        rt.Renderer.ToggleFullscreen();
+        rt.Frames(3);
+        Assert.False(rt.Renderer.HasWindow);
+        Assert.False(rt.Renderer.IsFullscreen);
+        Assert.False(rt.Renderer.ShadowsDrawn);
+        Assert.Equal(0, rt.Renderer.DrawCalls);
+        Assert.Null(rt.Renderer.LastScreenshotPath);
+        Assert.True(rt.Log.Contains("No window, so no screenshot"));
+    }
+
+    private static Runtime Scene(out Camera camera)
+    {
+        var rt = TestRuntime.Create();
+        camera = rt.Create("Camera").AddComponent<Camera>();
+        return rt;
+    }
+
+    private static MeshRenderer Add(Runtime rt, Vector3 at, Mesh? mesh, Material? material) =>
+        rt.Create("Thing", at).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+}

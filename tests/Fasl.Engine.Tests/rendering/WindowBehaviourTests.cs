@@ -1,0 +1,234 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Platform;
+using Fasl.Engine.Rendering;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Fasl.Engine.Tests.Rendering;
+
+[Collection("Window")]
+public sealed class WindowBehaviourTests
+{
+    [WindowFact]
+    public void QualityPresetsSwitchShadowsOnAndOffAtRunTime()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        var quality = rt.Platform.Quality;
+        var shadowSpot = WindowRuntime.ShadowOnGround(box.Transform.Position);
+        var litSpot = new Vector3(-2.5f, 0, -1.5f);
+
+        (float Shadow, float Lit) Shoot(string name)
+        {
+            var path = TestRuntime.TempPath(name);
+            rt.Renderer.RequestScreenshot(path);
+            rt.Frame();
+            var pixels = PngPixels.Read(path);
+            var s = camera.WorldToScreenPoint(shadowSpot);
+            var l = camera.WorldToScreenPoint(litSpot);
+            return (WindowRuntime.Brightness(pixels[(int)s.X, (int)s.Y]), WindowRuntime.Brightness(pixels[(int)l.X, (int)l.Y]));
+        }
+
+        quality.Apply(2);
+        rt.Frame();
+        Assert.True(rt.Renderer.ShadowsDrawn);
+        var withShadows = Shoot("high.png");
+        var callsWithShadows = rt.Renderer.DrawCalls;
+        Assert.True(withShadows.Shadow < withShadows.Lit * 0.7f, $"High: shadow {withShadows.Shadow} vs lit {withShadows.Lit}.");
+
+        quality.Apply(0);
+        var low = Shoot("low.png");
+        Assert.False(rt.Renderer.ShadowsDrawn);
+        Assert.False(rt.Renderer.ShadowsEnabled);
+        Assert.True(rt.Renderer.DrawCalls < callsWithShadows);
+        Assert.InRange(low.Shadow, low.Lit * 0.95f, low.Lit * 1.05f);
+
+        quality.Apply(2);
+        var again = Shoot("high-again.png");
+        Assert.True(rt.Renderer.ShadowsDrawn);
+        Assert.True(again.Shadow < again.Lit * 0.7f);
+    }
+
+    [WindowFact]
+    public void DrawDistanceOfThePresetCutsFarObjects()
+    {
+        using var rt = WindowRuntime.Create();
+        WindowRuntime.BuildBoxScene(rt, out var box);
+        box.Transform.Position = new Vector3(0, 0.75f, 200f);
+        rt.Platform.Quality.Apply(2);
+        rt.Frame();
+        Assert.Equal(2, rt.Renderer.ObjectsDrawn);
+        rt.Platform.Quality.Apply(0);
+        rt.Frame();
+        Assert.Equal(1, rt.Renderer.ObjectsDrawn);
+    }
+
+    [WindowFact]
+    public void SeeThroughMaterialsBlendOverWhatIsBehind()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        var glass = rt.Create("Glass", new Vector3(0, 0.75f, -2f));
+        glass.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material { Color = new Rgba(0.1f, 0.2f, 1f, 0.5f), Unlit = true };
+        });
+        var path = TestRuntime.TempPath("glass.png");
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+        var at = camera.WorldToScreenPoint(box.Transform.Position);
+        var c = PngPixels.Read(path)[(int)at.X, (int)at.Y];
+        Assert.True(c.R > 0.25f && c.B > 0.35f, $"Red behind blue glass shows {c}.");
+    }
+
+    [WindowFact]
+    public void GlowShowsWithoutLightAndFogHidesTheFarAway()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        var light = rt.Renderer.Lighting;
+        light.SunIntensity = 0;
+        light.AmbientColor = Rgba.Black;
+        light.SkyLightIntensity = 0;
+        light.FogColor = new Rgba(0.5f, 0.3f, 0.7f);
+        light.FogStart = 10f;
+        light.FogEnd = 40f;
+        box.GetComponent<MeshRenderer>()!.Material = new Material { Color = Rgba.Black, Emissive = new Rgba(1f, 0.6f, 0.1f) };
+        var dark = rt.Create("Dark", new Vector3(-2.5f, 0.5f, 0));
+        dark.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Box());
+        var far = rt.Create("Far", new Vector3(0, 5f, 60f));
+        far.Transform.LocalScale = new Vector3(6f);
+        far.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Box());
+
+        var path = TestRuntime.TempPath("night.png");
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+        var pixels = PngPixels.Read(path);
+        Rgba At(Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            return pixels[(int)s.X, (int)s.Y];
+        }
+
+        var glow = At(box.Transform.Position);
+        Assert.True(glow.R > 0.9f && glow.G is > 0.5f and < 0.7f && glow.B < 0.2f, $"Glowing box shows {glow}.");
+        Assert.True(WindowRuntime.Brightness(At(dark.Transform.Position)) < 0.05f);
+        var fogged = At(far.Transform.Position);
+        Assert.InRange(fogged.R, 0.48f, 0.52f);
+        Assert.InRange(fogged.B, 0.68f, 0.72f);
+    }
+
+    [WindowFact]
+    public void WithoutACameraOnlyTheSkyIsDrawn()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out _);
+        camera.Enabled = false;
+        var path = TestRuntime.TempPath("empty.png");
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+        Assert.Equal(0, rt.Renderer.DrawCalls);
+        Assert.Equal(0, rt.Renderer.ObjectsDrawn);
+        var pixels = PngPixels.Read(path);
+        var sky = WindowRuntime.SkyTop;
+        foreach (var (x, y) in new[] { (0, 0), (320, 180), (639, 359) })
+        {
+            var c = pixels[x, y];
+            Assert.InRange(c.B, sky.B - 0.02f, sky.B + 0.02f);
+            Assert.InRange(c.R, sky.R - 0.02f, sky.R + 0.02f);
+        }
+    }
+
+    [WindowFact]
+    public void StatsOverlayDrawsInTheTopLeftCorner()
+    {
+        using var rt = WindowRuntime.Create();
+        WindowRuntime.BuildBoxScene(rt, out _);
+        var path = TestRuntime.TempPath("stats.png");
+        rt.Renderer.ShowStats = true;
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+        var pixels = PngPixels.Read(path);
+        // The overlay's dark panel over the blue sky.
+        Assert.True(WindowRuntime.Brightness(pixels[12, 36]) < 0.3f);
+        var light = 0;
+        for (var x = 18; x < 300; x++)
+        {
+            for (var y = 14; y < 34; y++)
+            {
+                if (WindowRuntime.Brightness(pixels[x, y]) > 0.8f)
+                    light++;
+            }
+        }
+        Assert.True(light > 100, $"Only {light} text pixels in the overlay.");
+    }
+
+    [WindowFact]
+    public void ResizingTheWindowUpdatesTheScreenSize()
+    {
+        using var rt = WindowRuntime.Create();
+        rt.Frame();
+        Assert.Equal((640, 360), (rt.ScreenWidth, rt.ScreenHeight));
+        RaylibApi.SetWindowSize(800, 450);
+        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 800 && rt.ScreenHeight == 450, 30));
+    }
+
+    [WindowFact]
+    public void FullscreenTogglesToTheWholeScreenAndBack()
+    {
+        using var rt = WindowRuntime.Create();
+        rt.Frame();
+        rt.Renderer.ToggleFullscreen();
+        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 1280 && rt.ScreenHeight == 720, 30));
+        Assert.True(rt.Renderer.IsFullscreen);
+        rt.Renderer.ToggleFullscreen();
+        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 640 && rt.ScreenHeight == 360, 30));
+        Assert.False(rt.Renderer.IsFullscreen);
+    }
+
+    [WindowFact]
+    public void ABadScreenshotPathIsLoggedAndTheGameGoesOn()
+    {
+        using var rt = WindowRuntime.Create();
+        WindowRuntime.BuildBoxScene(rt, out _);
+        var blocker = TestRuntime.TempPath("file");
+        File.WriteAllText(blocker, "not a folder");
+        rt.Renderer.RequestScreenshot(Path.Combine(blocker, "shot.png"));
+        rt.Frames(2);
+        Assert.True(rt.Log.Contains("could not be saved"));
+        Assert.Null(rt.Renderer.LastScreenshotPath);
+    }
+
+    [WindowFact]
+    public void ASecondWindowInTheSameProcessIsRefusedClearly()
+    {
+        using var rt = WindowRuntime.Create();
+        var e = Assert.Throws<WindowUnavailableException>(() => WindowRuntime.Create());
+        Assert.Contains("already has the window open", e.Message);
+        rt.Frame();
+        Assert.True(rt.Renderer.HasWindow);
+    }
+
+    [WindowFact]
+    public void TheSteadyDrawnFrameDoesNotAllocate()
+    {
+        using var rt = WindowRuntime.Create();
+        WindowRuntime.BuildBoxScene(rt, out _);
+        var glass = rt.Create("Glass", new Vector3(1, 0.5f, -2f));
+        glass.AddComponent<MeshRenderer>(r => r.Material = new Material { Color = new Rgba(1, 1, 1, 0.5f) });
+        glass.GetComponent<MeshRenderer>()!.Mesh = Mesh.Sphere();
+        for (var i = 0; i < 10; i++)
+            rt.Copy(glass, new Vector3(i, 0.5f, 3f), Quaternion.Identity);
+        rt.Renderer.ShowStats = true;
+        rt.Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            rt.Renderer.BeginFrame();
+            rt.Renderer.DrawFrame();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes; log: {string.Join(" | ", rt.Log.Entries.Select(e => e.Message))}");
+    }
+}

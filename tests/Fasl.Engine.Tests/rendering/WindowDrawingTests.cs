@@ -1,0 +1,88 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Rendering;
+
+namespace Fasl.Engine.Tests.Rendering;
+
+[Collection("Window")]
+public sealed class WindowDrawingTests
+{
+    [WindowFact]
+    public void ScreenshotShowsTheRedBoxOnSandUnderTheSky()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        rt.Frames(3);
+        var path = TestRuntime.TempPath(Path.Combine("shots", "box.png"));
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+
+        Assert.Equal(path, rt.Renderer.LastScreenshotPath);
+        var pixels = PngPixels.Read(path);
+        Assert.Equal(rt.ScreenWidth, pixels.GetLength(0));
+        Assert.Equal(rt.ScreenHeight, pixels.GetLength(1));
+
+        var centre = camera.WorldToScreenPoint(box.Transform.Position);
+        var red = pixels[(int)centre.X, (int)centre.Y];
+        Assert.True(red.R > 0.4f && red.R > 2.5f * red.G && red.R > 2.5f * red.B, $"Box pixel {red} is not red.");
+
+        var corner = pixels[2, 2];
+        Assert.InRange(corner.R, WindowRuntime.SkyTop.R - 0.03f, WindowRuntime.SkyHorizon.R + 0.03f);
+        Assert.InRange(corner.G, WindowRuntime.SkyTop.G - 0.03f, WindowRuntime.SkyHorizon.G + 0.03f);
+        Assert.InRange(corner.B, WindowRuntime.SkyTop.B - 0.03f, WindowRuntime.SkyHorizon.B + 0.03f);
+
+        var front = camera.WorldToScreenPoint(new Vector3(0, 0, -3f));
+        var sand = pixels[(int)front.X, (int)front.Y];
+        Assert.True(sand.R > sand.B + 0.15f && sand.G > sand.B, $"Ground pixel {sand} is not sand.");
+    }
+
+    [WindowFact]
+    public void TwoHundredCopiesOfOneMeshDrawInstancedAndAppearWhereTheyStand()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        rt.RemoveNow(box);
+        var green = new Material { Color = new Rgba(0.1f, 0.8f, 0.2f) };
+        var template = rt.CreateTemplate("Crate");
+        template.Transform.LocalScale = new Vector3(0.4f);
+        template.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = green;
+        });
+        var copies = new List<SceneObject>();
+        for (var x = 0; x < 20; x++)
+        {
+            for (var z = 0; z < 10; z++)
+                copies.Add(rt.Copy(template, new Vector3(-4.75f + x * 0.5f, 0.2f, z * 1.2f), Quaternion.Identity));
+        }
+        // The same mesh once more on its own, drawn singly after the instanced call.
+        var odd = rt.Create("Odd crate", new Vector3(0, 0.2f, -1.5f));
+        odd.Transform.LocalScale = new Vector3(0.4f);
+        odd.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material { Color = new Rgba(0.9f, 0.1f, 0.1f) };
+        });
+        rt.Frames(2);
+        var path = TestRuntime.TempPath("crates.png");
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+
+        Assert.Equal(202, rt.Renderer.ObjectsDrawn);
+        Assert.InRange(rt.Renderer.DrawCalls, 1, 10);
+        var pixels = PngPixels.Read(path);
+        foreach (var copy in new[] { copies[0], copies[55], copies[109], copies[199] })
+        {
+            var at = camera.WorldToScreenPoint(copy.Transform.Position + new Vector3(0, 0.1f, -0.2f));
+            var c = pixels[(int)at.X, (int)at.Y];
+            Assert.True(c.G > c.R + 0.1f && c.G > c.B + 0.1f, $"Copy '{copy.Name}' at {copy.Transform.Position} shows {c}, not green.");
+        }
+        var single = camera.WorldToScreenPoint(odd.Transform.Position + new Vector3(0, 0.1f, -0.2f));
+        var red = pixels[(int)single.X, (int)single.Y];
+        Assert.True(red.R > red.G + 0.2f, $"The single crate shows {red}, not red.");
+        var gap = camera.WorldToScreenPoint(new Vector3(-4.5f, 0, -0.6f));
+        var ground = pixels[(int)gap.X, (int)gap.Y];
+        Assert.True(ground.R > ground.G && ground.G > ground.B, $"Between the copies the ground shows {ground}.");
+    }
+}
