@@ -20,14 +20,16 @@ internal static class CombatSounds
         var twang = SoundSynth.FilterSweep(pluck, FilterMode.LowPass, 4500f, 350f, 3f, Rate);
         var limbs = SoundSynth.Sweep(Waveform.Triangle, 260f, 120f, 0.2f, Adsr.Hit(0.12f), Rate);
         var slap = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.White, 0.03f, Adsr.Hit(0.015f), 102, Rate), FilterMode.BandPass, 1800f, 1.2f, Rate);
-        return SoundSynth.Normalize(SoundSynth.Mix(twang, SoundSynth.Gain(limbs, 0.5f), SoundSynth.Gain(slap, 0.45f)), 0.85f);
+        var release = SoundSynth.Mix(twang, SoundSynth.Gain(limbs, 0.5f), SoundSynth.Gain(slap, 0.45f));
+        // The string still hums at the end: damp it rather than cut it.
+        return SoundSynth.Normalize(Dsp.FadeOut(release, 0.12f, Rate), 0.85f);
     }
 
     /// <summary>An arrow going by, 0.45 s: air swelling and falling in pitch as it passes, with a faint whistle of the fletching.</summary>
     public static float[] ArrowWhoosh()
     {
         var swell = new Adsr(0.14f, 0.28f, 0f, 0.03f);
-        var air = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.White, 0.45f, swell, 111, Rate), FilterMode.BandPass, 2800f, 800f, 2.2f, Rate);
+        var air = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, 0.45f, swell, 111, Rate), FilterMode.BandPass, 2800f, 800f, 2.2f, Rate);
         var whistle = SoundSynth.Sweep(Waveform.Sine, 1900f, 1250f, 0.45f, swell, Rate);
         return SoundSynth.Normalize(SoundSynth.Mix(air, SoundSynth.Gain(whistle, 0.06f)), 0.7f);
     }

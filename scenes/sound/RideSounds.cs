@@ -19,7 +19,7 @@ internal static class RideSounds
         return SoundSynth.Normalize(stride.ToLoop(Stride), 0.85f);
     }
 
-    /// <summary>The take-off, 0.45 s: a push off the ground, then air rushing up.</summary>
+    /// <summary>The take-off, 0.5 s: a push off the ground, then air rushing up.</summary>
     public static float[] Jump()
     {
         var air = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, 0.45f, new Adsr(0.08f, 0.33f, 0f, 0.04f), 181, Rate), FilterMode.BandPass, 350f, 2600f, 2f, Rate);

@@ -6,6 +6,7 @@ internal static class Setar
     // How long a note rings past its written end before the hand damps it.
     private const float Ring = 0.35f;
 
+    // How long the damping hand takes to silence it.
     private const float Damp = 0.3f;
 
     private const float StrokesPerSecond = 11f;
@@ -14,9 +15,9 @@ internal static class Setar
     private const float PluckPoint = 0.17f;
 
     /// <summary>One stroke held for <paramref name="seconds"/>, then damped.</summary>
-    public static float[] Note(float hz, float seconds, int seed, int rate, float sustain = 0.996f)
+    public static float[] Note(float hz, float seconds, int seed, int rate)
     {
-        var s = Dsp.Pluck(hz, seconds + Ring, sustain, seed, rate);
+        var s = Dsp.Pluck(hz, seconds + Ring, 0.996f, seed, rate);
         return Dsp.FadeOut(PluckedAt(s, hz, rate), Damp, rate);
     }
 

@@ -7,7 +7,7 @@ internal static class Stingers
 {
     private const int Rate = Dsp.EffectRate;
 
-    /// <summary>About 2.3 s in Homayoun on D (D Eb F# G A Bb C): a climb to the fifth, a turn, a roll, and the octave held in tremolo over an open fifth.</summary>
+    /// <summary>About 2.3 s in Homayoun on D (D Eb F# G A Bb C): a climb to the fifth, a turn, a roll, and the octave held in tremolo over a strummed D chord.</summary>
     public static float[] Win()
     {
         const float Beat = 0.12f;

@@ -20,17 +20,19 @@ internal static class UiSounds
         return SoundSynth.Normalize(SoundSynth.Mix(low, SoundSynth.Gain(high, 0.35f), SoundSynth.Gain(tick, 0.5f)), 0.55f);
     }
 
-    /// <summary>A parchment page, 0.65 s: lifted (a rising rustle), turned (crinkles), laid down (a falling rustle and a soft flap).</summary>
+    /// <summary>A parchment page, 0.6 s: lifted (a rising rustle), turned (crinkles), laid down (a falling rustle and a soft flap).</summary>
     public static float[] PageTurn()
     {
         var lift = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, 0.4f, new Adsr(0.16f, 0.22f, 0.2f, 0.02f), 21, Rate), FilterMode.BandPass, 700f, 4200f, 0.9f, Rate);
         var settle = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, 0.3f, new Adsr(0.03f, 0.25f, 0f, 0.02f), 22, Rate), FilterMode.BandPass, 3600f, 1100f, 0.8f, Rate);
         var page = new Track(Rate).Add(lift, 0f).Add(settle, 0.3f, 0.8f);
         var random = new Random(23);
+        // The crinkles of the parchment as it bends: tiny bright clicks, scattered the same way every time.
         for (var k = 0; k < 14; k++)
         {
             var crinkle = SoundSynth.Noise(NoiseColor.White, 0.012f, Adsr.Hit(0.003f + 0.005f * (float)random.NextDouble()), 24 + k, Rate);
-            page.Add(SoundSynth.Filter(crinkle, FilterMode.HighPass, 2200f, 0.707f, Rate), 0.06f + 0.42f * (float)random.NextDouble(), 0.15f + 0.3f * (float)random.NextDouble());
+            crinkle = SoundSynth.Filter(SoundSynth.Filter(crinkle, FilterMode.HighPass, 2200f, 0.707f, Rate), FilterMode.LowPass, 7000f, 0.707f, Rate);
+            page.Add(crinkle, 0.06f + 0.42f * (float)random.NextDouble(), 0.15f + 0.3f * (float)random.NextDouble());
         }
         var flap = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.Brown, 0.12f, Adsr.Hit(0.1f), 40, Rate), FilterMode.LowPass, 320f, 0.707f, Rate);
         page.Add(flap, 0.5f, 0.8f);
