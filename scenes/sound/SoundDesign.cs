@@ -3,7 +3,7 @@ using Fasl.Engine.Audio;
 namespace Fasl.Scenes.Sound;
 
 /// <summary>Every sound of the game, synthesised: each call gives a new clip named after its member, over samples made once per process.</summary>
-/// <remarks>The samples are fixed (seeded), so every run and every machine hears the same; effects are 44.1 kHz mono, the music 22.05 kHz mono.</remarks>
+/// <remarks>The samples are fixed (seeded noise, written-out melodies), so every run hears the same; effects are 44.1 kHz mono, the music 22.05 kHz mono.</remarks>
 public static class SoundDesign
 {
     private static readonly Lazy<float[]> ClickSamples = new(UiSounds.Click);
