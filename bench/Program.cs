@@ -1,7 +1,20 @@
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine] [--window]`.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var window = args.Contains("--window");
+        var which = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "engine";
+        switch (which)
+        {
+            case "engine":
+                EngineFrameBench.Run(window).Print(Console.Out);
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine.");
+                return 2;
+        }
+    }
 }

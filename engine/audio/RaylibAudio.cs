@@ -86,11 +86,11 @@ internal static unsafe partial class RaylibAudio
     {
     }
 
-    /// <summary>Sets raylib's trace level to none, and back to raylib's default when disposed.</summary>
+    /// <summary>Sets raylib's trace level to none, and back to the engine's level (warnings and worse) when disposed.</summary>
     internal readonly ref struct QuietScope
     {
         public QuietScope() => Raylib.SetTraceLogLevel(TraceLogLevel.None);
 
-        public void Dispose() => Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        public void Dispose() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 }

@@ -87,7 +87,8 @@ public sealed class RoutineScheduler
     /// <summary>Frame step 6: resume due routines, fire due calls, queue due removals.</summary>
     internal void Tick()
     {
-        var now = _runtime.Time.Now;
+        // A hair of tolerance, so a wait of exactly N frames is not pushed one frame late by float rounding.
+        var now = _runtime.Time.Now + 1e-5;
         var frame = _runtime.Time.FrameCount;
         // Routines started during this pass wait for the next frame: only walk the ones that existed.
         var count = _routines.Count;

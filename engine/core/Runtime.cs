@@ -44,7 +44,17 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneLoader(this, options.Scenes);
         Prefs = PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log);
         Platform = new PlatformServices(this);
-        Renderer = new Renderer(this);
+        try
+        {
+            Renderer = new Renderer(this);
+        }
+        catch
+        {
+            // No window: let go of the save file's lock and the log before the caller reports it.
+            Prefs.Dispose();
+            Log.Dispose();
+            throw;
+        }
         Input = new InputState(Time, Log);
         if (!options.Headless)
             Input.Device = new RaylibInputDevice();

@@ -1,0 +1,27 @@
+using Fasl.Engine.Audio;
+using Fasl.Engine.Core;
+using Fasl.Game.Menus;
+using Fasl.Scenes.Sound;
+
+namespace Fasl.Scenes.Common;
+
+/// <summary>The music player tagged "Audio": one looping track kept across scene loads, in every scene that plays music.</summary>
+public static class MusicPlayer
+{
+    public const string Tag = "Audio";
+
+    public static SceneObject Build(Runtime rt)
+    {
+        var player = rt.Create("MusicPlayer");
+        player.Tag = Tag;
+        player.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundDesign.MenuMusic();
+            a.Loop = true;
+            a.PlayOnEnable = true;
+        });
+        player.AddComponent<MusicManager1>();
+        player.AddComponent<DontDestroyy>();
+        return player;
+    }
+}
