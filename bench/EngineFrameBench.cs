@@ -10,8 +10,8 @@ namespace Fasl.Bench;
 /// <summary>The engine's frame with 500 objects: 200 mesh renderers, 100 bodies, 50 triggers, 50 routines, 100 plain objects.</summary>
 public static class EngineFrameBench
 {
-    private const int Warmup = 300;
-    private const int Measured = 2000;
+    private const int Warmup = 3000;
+    private const int Measured = 5000;
 
     public static BenchResult Run(bool window)
     {
