@@ -1,4 +1,4 @@
-namespace Fasl.Engine.Tests;
+namespace Fasl.Testing;
 
 /// <summary>A test that needs a real window: skipped, with the reason shown, where no display exists.</summary>
 public sealed class WindowFactAttribute : FactAttribute
