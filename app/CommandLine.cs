@@ -1,0 +1,82 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Fasl.App;
+
+/// <summary>Turns the arguments into options; bad ones print the usage and give exit code 2.</summary>
+public static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    /// <summary>The options, or null with the exit code to return (0 after --help, 2 after a bad option).</summary>
+    public static (AppOptions? Options, int ExitCode) Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter output, TextWriter errors)
+    {
+        var scene = new Option<string>("--scene") { Description = "Start in this scene (" + string.Join(", ", sceneNames) + ").", DefaultValueFactory = _ => "Menu" };
+        var prefs = new Option<string?>("--prefs") { Description = "Use this preferences file instead of the one in the data folder." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900." };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file, then quit." };
+        var headless = new Option<bool>("--headless") { Description = "Run the game without a window, against a virtual 1280x720 screen." };
+        var monkey = new Option<int?>("--monkey") { Description = "Drive the game with random, reproducible input from this seed (soak runs)." };
+        var root = new RootCommand("Fasl: a story-driven 3D action game.")
+        {
+            scene, prefs, fullscreen, size, mute, seed, frames, screenshot, headless, monkey,
+        };
+        var config = new InvocationConfiguration { Output = output, Error = errors };
+        var result = root.Parse(args);
+        var problems = result.Errors.Select(e => e.Message).ToList();
+        if (problems.Count > 0)
+            return Usage(root, problems, errors);
+
+        var (width, height) = (1280, 720);
+        var sizeText = result.GetValue(size);
+        if (sizeText is not null && !TryParseSize(sizeText, out width, out height))
+            problems.Add($"--size must look like 1280x720 (each side 320 to 7680), not '{sizeText}'.");
+        var sceneName = result.GetValue(scene) ?? "Menu";
+        if (problems.Count == 0 && !sceneNames.Contains(sceneName))
+            problems.Add($"--scene '{sceneName}' is not a scene of the game; choose one of: {string.Join(", ", sceneNames)}.");
+        if (result.GetValue(frames) is < 1)
+            problems.Add("--frames must be 1 or more.");
+
+        if (problems.Count > 0)
+            return Usage(root, problems, errors);
+        if (result.Action is not null && result.Tokens.Any(t => t.Value is "--help" or "-h" or "-?"))
+            return (null, result.Invoke(config));
+
+        return (new AppOptions
+        {
+            Scene = sceneName,
+            PrefsPath = result.GetValue(prefs),
+            Fullscreen = result.GetValue(fullscreen),
+            Width = width,
+            Height = height,
+            Mute = result.GetValue(mute),
+            Seed = result.GetValue(seed) ?? Environment.TickCount,
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Headless = result.GetValue(headless),
+            Monkey = result.GetValue(monkey),
+        }, 0);
+    }
+
+    private static (AppOptions?, int) Usage(RootCommand root, List<string> problems, TextWriter errors)
+    {
+        foreach (var p in problems.Distinct())
+            errors.WriteLine(p);
+        root.Parse("--help").Invoke(new InvocationConfiguration { Output = errors, Error = errors });
+        return (null, BadUsage);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+    }
+}
