@@ -77,7 +77,7 @@ internal sealed class LoadedFont : IDisposable
         {
             face.Dispose();
             blob.Dispose();
-            info.Dispose();
+            Release(info);
             error = "HarfBuzz finds no glyphs in it";
             return null;
         }
@@ -109,6 +109,13 @@ internal sealed class LoadedFont : IDisposable
         Shaper.Dispose();
         _face.Dispose();
         _blob.Dispose();
-        Raster.Dispose();
+        Release(Raster);
+    }
+
+    // stb's font info frees its copy of the font again in its finaliser: once disposed, that must not run.
+    private static void Release(StbTrueType.stbtt_fontinfo info)
+    {
+        info.Dispose();
+        GC.SuppressFinalize(info);
     }
 }

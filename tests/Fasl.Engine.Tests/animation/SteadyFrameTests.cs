@@ -4,6 +4,7 @@ using Fasl.Engine.Core;
 
 namespace Fasl.Engine.Tests.Animation;
 
+[Collection("Allocations")]
 public class SteadyFrameTests
 {
     [Fact]

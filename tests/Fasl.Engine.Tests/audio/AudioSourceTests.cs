@@ -4,6 +4,7 @@ using Fasl.Engine.Platform;
 
 namespace Fasl.Engine.Tests.Audio;
 
+[Collection("Allocations")]
 public sealed class AudioSourceTests : IDisposable
 {
     // 1000 samples a second: a clip of n samples lasts n ms, and 30 frames of 1/60 s make half a second.

@@ -3,6 +3,7 @@ using Fasl.Engine.Input;
 
 namespace Fasl.Engine.Tests.Input;
 
+[Collection("Allocations")]
 public sealed class InputAllocationTests
 {
     [Fact]

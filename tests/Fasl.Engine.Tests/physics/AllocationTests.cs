@@ -5,6 +5,7 @@ using static Fasl.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Fasl.Engine.Tests.Physics;
 
+[Collection("Allocations")]
 public class AllocationTests
 {
     [Fact]

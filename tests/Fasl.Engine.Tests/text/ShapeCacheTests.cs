@@ -4,6 +4,7 @@ using Fasl.Engine.Text;
 
 namespace Fasl.Engine.Tests.Text;
 
+[Collection("Allocations")]
 public sealed class ShapeCacheTests : IDisposable
 {
     private readonly Runtime _rt = TestRuntime.Create();
@@ -41,8 +42,12 @@ public sealed class ShapeCacheTests : IDisposable
     public void Measuring_and_laying_out_a_cached_label_allocates_nothing()
     {
         const string text = "سکه: 250\nبازی Fasl";
-        _rt.Text.Measure(text, 24);
-        _rt.Text.Draw(text, new Vector2(10, 10), 24, Rgba.White);
+        // Warm up past the runtime's own first-call work (tiered compilation), which is not the label's.
+        for (var i = 0; i < 500; i++)
+        {
+            _rt.Text.Measure(text, 24);
+            _rt.Text.Draw(text, new Vector2(10, 10), 24, Rgba.White);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)

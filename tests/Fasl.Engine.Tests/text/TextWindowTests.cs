@@ -13,15 +13,12 @@ public sealed class TextWindowTests
     {
         const string text = "می‌خواهم سکه: 250";
         var topLeft = new Vector2(40.3f, 60.7f);
-        var opened = !Raylib.IsWindowReady();
-        if (opened)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(640, 240, "Fasl text");
-        }
+        // The runtime opens (and later closes) the window itself.
         var rt = new Runtime(new RuntimeOptions
         {
             Headless = false,
+            Width = 640,
+            Height = 240,
             FixedFrameTime = TestRuntime.Frame,
             PrefsPath = TestRuntime.TempPath("prefs.json"),
             EchoLogToStderr = false,
@@ -65,8 +62,6 @@ public sealed class TextWindowTests
         finally
         {
             rt.Dispose();
-            if (opened)
-                Raylib.CloseWindow();
         }
     }
 

@@ -5,6 +5,7 @@ using Fasl.Engine.Ui;
 
 namespace Fasl.Engine.Tests.Ui;
 
+[Collection("Allocations")]
 public sealed class PointerDispatchTests
 {
     /// <summary>A game behaviour that hears pointer events directly and writes them down.</summary>
