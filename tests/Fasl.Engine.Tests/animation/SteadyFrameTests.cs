@@ -52,10 +52,7 @@ public class SteadyFrameTests
             }
         }
 
-        Run(240);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.Of(() => Run(240));
 
         Assert.Equal(0, allocated);
         Assert.All(counters, k => Assert.True(k.Calls > 10));

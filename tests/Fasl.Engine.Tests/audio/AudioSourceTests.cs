@@ -402,10 +402,10 @@ public sealed class AudioSourceTests : IDisposable
         for (var i = 0; i < 20; i++)
             Tick();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            Tick();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Of(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                Tick();
+        }));
     }
 }

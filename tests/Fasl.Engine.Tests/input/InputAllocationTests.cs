@@ -52,10 +52,7 @@ public sealed class InputAllocationTests
             }
         }
 
-        Run(200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.Of(() => Run(600));
 
         Assert.Equal(0, allocated);
         Assert.True(calls > 600);

@@ -49,14 +49,14 @@ public sealed class ShapeCacheTests : IDisposable
             _rt.Text.Draw(text, new Vector2(10, 10), 24, Rgba.White);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            _rt.Text.Measure(text, 24);
-            _rt.Text.Draw(text, new Vector2(10, 10), 24, Rgba.White);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                _rt.Text.Measure(text, 24);
+                _rt.Text.Draw(text, new Vector2(10, 10), 24, Rgba.White);
+            }
+        }));
     }
 
     [Fact]
