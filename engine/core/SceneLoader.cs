@@ -59,7 +59,7 @@ public sealed class SceneLoader
     {
         if (def is null)
         {
-            _runtime.Log.Error($"Scene {what} is not in the catalogue; the current scene keeps running.");
+            _runtime.Log.Warn($"Scene {what} is not in the catalogue; the current scene keeps running.");
             return false;
         }
         _requested = def;

@@ -217,11 +217,24 @@ public sealed partial class UiSystem
         for (var i = 0; i < _keyDowns.Count; i++)
         {
             var s = _keyDowns[i];
-            if (s.IsActiveAndEnabled && s.Interactable && IsTopmostWithKey(s))
+            if (s.IsActiveAndEnabled && s.Interactable && IsTopmostWithKey(s) && !IsCovered(s))
                 s.ShortcutDown();
         }
         _keyDowns.Clear();
         _keyUps.Clear();
+    }
+
+    // A key acts like a click on the widget's middle: a panel or veil drawn over the widget takes it instead.
+    private bool IsCovered(Selectable s)
+    {
+        var r = s.ScreenRect;
+        var hit = HitTest(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (o == s.SceneObject)
+                return false;
+        }
+        return hit is not null;
     }
 
     private bool IsTopmostWithKey(Selectable s)
