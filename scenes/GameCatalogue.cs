@@ -1,0 +1,11 @@
+using Fasl.Engine.Core;
+using Fasl.Scenes.Menu;
+
+namespace Fasl.Scenes;
+
+/// <summary>The game's scenes in build order; tools and tests start them by these names.</summary>
+public static class GameCatalogue
+{
+    public static SceneCatalogue Build() => new SceneCatalogue()
+        .Add(MenuScene.Name, MenuScene.Build);
+}
