@@ -25,8 +25,10 @@ public static class BookModel
     /// <summary>Half the page's depth along the spine.</summary>
     public const float HalfDepth = 0.69f;
 
+    /// <summary>How far each cover reaches out from the spine.</summary>
+    public const float CoverWidth = 1.085f;
+
     private const float CoverTop = 0.03f;
-    private const float CoverWidth = 1.085f;
     private const float CoverHalfDepth = 0.755f;
     private const float BlockWidth = 1.025f;
     private const float BlockHalfDepth = 0.7f;
@@ -38,17 +40,34 @@ public static class BookModel
         Parts.Model(book, "Body", Body());
         // The paper glows a little of its own, as if the candle lit it, so the pages read as parchment in the low sun.
         var paper = new Material { Name = "Paper", Emissive = new Rgba(0.3f, 0.27f, 0.21f) };
-        var sheets = new MeshBuilder();
+        Parts.Model(book, "Paper", Paper(), paper, Vector3.Zero, Vector3.One);
+        TurningLeaf(book);
+
+        // The ray of a swipe must meet the book wherever the pages show.
+        book.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(CoverWidth * 2, 0.16f, CoverHalfDepth * 2);
+            c.Center = new Vector3(0, 0.08f, 0);
+        });
+        return book;
+    }
+
+    private static Mesh Paper()
+    {
+        var b = new MeshBuilder();
         foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
         {
             var (lo, hi) = Span(side, 0.004f, BlockWidth);
-            sheets.Slab(new Vector3(lo, PageTop - 0.004f, -BlockHalfDepth), new Vector3(hi, PageTop, BlockHalfDepth), Palette.Page);
+            b.Slab(new Vector3(lo, PageTop - 0.004f, -BlockHalfDepth), new Vector3(hi, PageTop, BlockHalfDepth), Palette.Page);
         }
-        GutterShade(sheets);
-        Frames(sheets);
-        Parts.Model(book, "Paper", sheets.Build("Paper"), paper, Vector3.Zero, Vector3.One);
+        GutterShade(b);
+        Frames(b);
+        return b.Build("Paper");
+    }
 
-        // The leaf lies on the right-hand page, hinged at the spine, in three strips that bend behind one another as it turns.
+    // The leaf lies on the right-hand page, hinged at the spine, in three strips that bend behind one another as it turns.
+    private static void TurningLeaf(SceneObject book)
+    {
         const float strip = BlockWidth / 3;
         var piece = new MeshBuilder()
             .Slab(new Vector3(0, -LeafThickness / 2, -BlockHalfDepth + 0.004f), new Vector3(strip + 0.002f, LeafThickness / 2, BlockHalfDepth - 0.004f), Palette.Page)
@@ -58,14 +77,6 @@ public static class BookModel
         var middle = Parts.Model(leaf, LeafMiddle, piece, sheet, new Vector3(strip, 0, 0), Vector3.One);
         Parts.Model(middle, LeafTip, piece, sheet, new Vector3(strip, 0, 0), Vector3.One);
         leaf.SetActive(false);
-
-        // The ray of a swipe must meet the book wherever the pages show.
-        book.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(CoverWidth * 2, 0.16f, CoverHalfDepth * 2);
-            c.Center = new Vector3(0, 0.08f, 0);
-        });
-        return book;
     }
 
     private static Mesh Body()

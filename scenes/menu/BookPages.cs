@@ -51,7 +51,7 @@ public static class BookPages
     {
         var side = UiFactory.Group(page, "RightPage", place).SceneObject;
         var width = place.SizeDelta.X;
-        var title = UiFactory.Label(side, "Title", UiPlace.At(UiAnchor.Top, 0, -6, width - 10, 124), season.PageTitle, 44f, UiTheme.DeepRed, TextAlign.Centre);
+        var title = UiFactory.Label(side, "Title", UiPlace.At(UiAnchor.Top, 0, -6, 404, 124), season.PageTitle, 41f, UiTheme.DeepRed, TextAlign.Centre);
         title.Bold = true;
         MenuUi.Divider(side, "Rule", -134, width * 0.6f);
         SeasonPictures.Build(side, UiPlace.At(UiAnchor.Top, 0, -172, SeasonPictures.Width, SeasonPictures.Height), season.Number);

@@ -14,7 +14,7 @@ public static class DeskModel
         Candle(desk, new Vector3(1.5f, 0, 0.5f));
         InkPot(desk, new Vector3(1.42f, 0, -0.5f));
         Parts.Model(desk, "Scroll", Scroll(), new Vector3(-1.38f, 0, -0.6f)).Transform.LocalRotation = Parts.Turn(0, 74, 0);
-        Parts.Model(desk, "Coins", Coins(), new Vector3(-1.36f, 0, 0.5f));
+        Parts.Model(desk, "CoinStack", Coins(), new Vector3(-1.36f, 0, 0.5f));
         return desk;
     }
 
@@ -104,6 +104,6 @@ public static class DeskModel
         }
         b.Add(Mesh.Cylinder(20), new Vector3(0.2f, 0.013f, -0.1f), new Vector3(0.17f, 0.026f, 0.17f), Palette.Gold);
         b.Add(Mesh.Cylinder(20), new Vector3(0.1f, 0.02f, -0.24f), Parts.Turn(8, 0, 0), new Vector3(0.17f, 0.026f, 0.17f), Palette.Gold);
-        return b.Build("Coins");
+        return b.Build("CoinStack");
     }
 }

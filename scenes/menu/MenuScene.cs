@@ -85,7 +85,7 @@ public static class MenuScene
     // to the left, just as a leftward swipe does, and leads to the next season; the right arrow turns back.
     private static (Button Forward, Button Back) PageButtons(SceneObject ui, BookManager turner)
     {
-        var edge = MenuView.ToCanvas(new Vector3(-1.07f, 0, 0));
+        var edge = MenuView.ToCanvas(new Vector3(-BookModel.CoverWidth, 0, 0));
         var forward = Round(ui, "NextPage", new Vector2(edge.X - 90, edge.Y), ImageShape.ArrowLeft, Key.Left);
         var back = Round(ui, "PreviousPage", new Vector2(-edge.X + 90, edge.Y), ImageShape.ArrowRight, Key.Right);
         forward.OnClick.AddListener(turner.MoveRight);
