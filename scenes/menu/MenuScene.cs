@@ -71,7 +71,7 @@ public static class MenuScene
         turner.swimMax = SwipePixels;
         turner.bookCollider = book.GetComponent<BoxCollider>();
 
-        var behind = new List<Selectable>(bar) { forward, back };
+        var behind = new List<Behaviour>(bar) { forward, back, turner };
         foreach (var row in (Button[][])[levels.Se1, levels.Se2, levels.Se3, levels.Se4, levels.Se5, levels.Se6])
             behind.AddRange(row);
         ui.AddComponent<ModalPanels>(m =>

@@ -1,16 +1,15 @@
 using Fasl.Engine.Core;
-using Fasl.Engine.Ui;
 
 namespace Fasl.Scenes.Menu;
 
-/// <summary>While a panel is open, the widgets behind it are switched off, so their shortcut keys cannot reach past the panel's veil.</summary>
+/// <summary>While a panel is open, what lies behind it is switched off: the widgets, so their shortcut keys cannot reach past the panel's veil, and the book, which reads swipes straight from the pointer.</summary>
 public sealed class ModalPanels : Behaviour
 {
     private bool _blocked;
 
     public SceneObject[] Panels { get; set; } = [];
 
-    public Selectable[] Behind { get; set; } = [];
+    public Behaviour[] Behind { get; set; } = [];
 
     protected override void Update()
     {

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Tests.Menu;
 
@@ -88,14 +90,18 @@ public sealed class MenuShopTests
     }
 
     [Fact]
-    public void While_the_shop_is_open_the_book_keys_do_nothing_and_escape_closes_it()
+    public void While_the_shop_is_open_the_book_keys_and_swipes_do_nothing_and_escape_closes_it()
     {
         using var rig = new MenuRig();
+        rig.Rt.Input.SimulateMouseTouch = true;
         Pointer.Tap(rig.Rt, Key.S);
         Assert.True(rig.Find<Image>("ShopPanel").SceneObject.ActiveSelf);
         Pointer.Tap(rig.Rt, Key.Digit1);
         Pointer.Tap(rig.Rt, Key.T);
+        rig.Swipe(rig.OnScreen(new Vector3(0.9f, BookModel.PageTop, -0.6f)), rig.OnScreen(new Vector3(0.1f, BookModel.PageTop, -0.6f)));
+        Pointer.Advance(rig.Rt, 1.05);
         Assert.False(rig.Rt.Prefs.HasKey(PrefKeys.NumberLevel(1)));
+        Assert.False(rig.Rt.Prefs.HasKey(PrefKeys.PageCount));
         Assert.Empty(rig.Started);
 
         Pointer.Tap(rig.Rt, Key.Escape);
