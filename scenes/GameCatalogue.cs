@@ -1,11 +1,11 @@
 using Fasl.Engine.Core;
-using Fasl.Scenes.Common;
+using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes;
 
-/// <summary>The game's scenes in build order.</summary>
+/// <summary>The game's scenes in build order; tools and tests start them by these names.</summary>
 public static class GameCatalogue
 {
     public static SceneCatalogue Build() => new SceneCatalogue()
-        .Add("Menu", rt => LevelUi.Build(rt, new LevelUiSettings(0, "NumberLevel", 1)));
+        .Add(MenuScene.Name, MenuScene.Build);
 }

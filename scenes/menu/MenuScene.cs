@@ -1,0 +1,102 @@
+using System.Numerics;
+using Fasl.Engine.Animation;
+using Fasl.Engine.Audio;
+using Fasl.Engine.Core;
+using Fasl.Engine.Input;
+using Fasl.Engine.Physics;
+using Fasl.Engine.Ui;
+using Fasl.Game.Flow;
+using Fasl.Game.Menus;
+using Fasl.Scenes.Common;
+using Fasl.Scenes.Sound;
+
+namespace Fasl.Scenes.Menu;
+
+/// <summary>The main menu: a book on a desk with a page per season, its level select, the shop, the settings, channel links and share.</summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    /// <summary>A swipe across the book longer than this many pixels turns the page.</summary>
+    public const int SwipePixels = 80;
+
+    public static void Build(Runtime rt)
+    {
+        MenuView.Build(rt);
+        DeskModel.Build(rt);
+        var book = BookModel.Build(rt);
+
+        MusicPlayer.Build(rt);
+        rt.Create("Music").AddComponent<PlayAudio>();
+        rt.Create("CutScene").AddComponent<ResetCutScene>();
+
+        var managerObject = rt.Create("GameManager");
+        managerObject.AddComponent<AudioSource>();
+        var gm = managerObject.AddComponent<GamaManager>(g =>
+        {
+            g.NumMap = 0;
+            g.StoreAddress = GameSettings.StoreAddress;
+        });
+
+        var ui = MenuUi.Canvas(rt, "MenuUi", 0).SceneObject;
+        var sounds = new MenuSounds(ui);
+        var levels = ui.AddComponent<MainManager>();
+        var pages = BookPages.Build(ui, gm, levels, sounds);
+        var turner = book.AddComponent<BookManager>();
+        var (forward, back) = PageButtons(ui, turner);
+        MenuUi.Shadowed(ui, "SwipeHint", UiPlace.At(UiAnchor.Bottom, 0, 14, 1100, 64), MenuTexts.SwipeHint, 32f, UiTheme.Parchment.WithAlpha(0.85f), bold: false);
+
+        var panels = MenuUi.Canvas(rt, "MenuPanels", 20).SceneObject;
+        var shop = ShopPanel.Build(panels, gm, sounds);
+        var settings = SettingsPanel.Build(panels, gm, sounds);
+        var noMoney = ShopPanel.NoMoney(panels, gm, sounds);
+        var bar = TopBar.Build(ui, gm, sounds, shop, settings);
+
+        // The coins stay bright over the panels' veil, so the shop shows what can be spent.
+        var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
+        gm.scroeText = LevelUi.CoinCounter(coins);
+
+        var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
+        gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
+        gm.EffectObj = gm.Effect.SceneObject;
+        gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
+        gm.EffectObj1 = gm.Effect1.SceneObject;
+
+        book.AddComponent<Animator>(a => a.Controller = PageTurn.Build());
+        book.AddComponent<AudioSource>();
+        turner.RightButten = forward;
+        turner.LeftButten = back;
+        turner.ParentMaps = pages;
+        turner.Turnpage = SoundDesign.PageTurn();
+        turner.swimMax = SwipePixels;
+        turner.bookCollider = book.GetComponent<BoxCollider>();
+
+        var behind = new List<Behaviour>(bar) { forward, back, turner };
+        foreach (var row in (Button[][])[levels.Se1, levels.Se2, levels.Se3, levels.Se4, levels.Se5, levels.Se6])
+            behind.AddRange(row);
+        ui.AddComponent<ModalPanels>(m =>
+        {
+            m.Panels = [shop, settings, noMoney];
+            m.Behind = [.. behind];
+        });
+    }
+
+    // A Persian book reads on leftward, as its lines do: the left arrow (and the ← key) lifts the right-hand page over
+    // to the left, just as a leftward swipe does, and leads to the next season; the right arrow turns back.
+    private static (Button Forward, Button Back) PageButtons(SceneObject ui, BookManager turner)
+    {
+        var edge = MenuView.ToCanvas(new Vector3(-BookModel.CoverWidth, 0, 0));
+        var forward = Round(ui, "NextPage", new Vector2(edge.X - 90, edge.Y), ImageShape.ArrowLeft, Key.Left);
+        var back = Round(ui, "PreviousPage", new Vector2(-edge.X + 90, edge.Y), ImageShape.ArrowRight, Key.Right);
+        forward.OnClick.AddListener(turner.MoveRight);
+        back.OnClick.AddListener(turner.MoveLeft);
+        return (forward, back);
+    }
+
+    private static Button Round(SceneObject ui, string name, Vector2 at, ImageShape icon, Key key)
+    {
+        var button = UiFactory.Button(ui, name, UiPlace.At(UiAnchor.Centre, at.X, at.Y, 120, 120), null, icon, key);
+        button.TargetImage!.Shape = ImageShape.Circle;
+        return button;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Rendering;
+using Fasl.Engine.Ui;
+
+namespace Fasl.Scenes.Menu;
+
+/// <summary>The menu's camera over the desk and its warm evening light, and where points of the desk land on the menu's canvas.</summary>
+/// <remarks>
+/// The menu's canvases scale with the screen's height, as the camera's vertical field of view does, so a point of the
+/// desk lands at the same reference units from the screen's centre whatever the window's width.
+/// </remarks>
+public static class MenuView
+{
+    public static readonly Vector3 Eye = new(0f, 3.6f, -1.85f);
+    public static readonly Vector3 Target = new(0f, 0f, 0.08f);
+    public const float FieldOfView = 28f;
+
+    public static Camera Build(Runtime rt)
+    {
+        var light = rt.Renderer.Lighting;
+        // A low sun from the back left: golden light and long shadows falling toward the front right.
+        light.SunDirection = new Vector3(0.7f, -0.52f, -0.48f);
+        light.SunColor = new Rgba(1f, 0.78f, 0.52f);
+        light.SunIntensity = 1.15f;
+        light.AmbientColor = new Rgba(0.17f, 0.11f, 0.08f);
+        light.SkyTopColor = new Rgba(0.05f, 0.03f, 0.02f);
+        light.SkyHorizonColor = new Rgba(0.07f, 0.04f, 0.025f);
+        light.GroundColor = new Rgba(0.22f, 0.13f, 0.07f);
+        light.SkyLightIntensity = 0.3f;
+        light.FogColor = new Rgba(0.07f, 0.04f, 0.025f);
+        light.FogStart = 4.2f;
+        light.FogEnd = 8.5f;
+        light.ShadowDistance = 7f;
+
+        var o = rt.Create("Main Camera", Eye);
+        o.Transform.LookAt(Target);
+        return o.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.FieldOfView = FieldOfView;
+            c.Near = 0.1f;
+            c.Far = 30f;
+        });
+    }
+
+    /// <summary>Where a world point lands on a height-matched canvas, in reference units from its centre (x right, y up).</summary>
+    public static Vector2 ToCanvas(Vector3 world)
+    {
+        var rotation = MathUtil.LookRotation(Vector3.Normalize(Target - Eye), Vector3.UnitY);
+        var d = world - Eye;
+        var x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rotation));
+        var y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, rotation));
+        var z = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rotation));
+        var perUnit = Canvas.ReferenceHeight * 0.5f / (z * MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad));
+        return new Vector2(x * perUnit, y * perUnit);
+    }
+
+    /// <summary>A centred place on a height-matched canvas over a flat rectangle of the desk (corners at min and max x and z, at a height).</summary>
+    /// <remarks>The rectangle is seen as a trapezoid; the place takes the mean of its near and far widths and its whole height.</remarks>
+    public static UiPlace Over(float minX, float maxX, float minZ, float maxZ, float y)
+    {
+        var nearLeft = ToCanvas(new Vector3(minX, y, minZ));
+        var nearRight = ToCanvas(new Vector3(maxX, y, minZ));
+        var farLeft = ToCanvas(new Vector3(minX, y, maxZ));
+        var farRight = ToCanvas(new Vector3(maxX, y, maxZ));
+        var left = (nearLeft.X + farLeft.X) * 0.5f;
+        var right = (nearRight.X + farRight.X) * 0.5f;
+        var bottom = (nearLeft.Y + nearRight.Y) * 0.5f;
+        var top = (farLeft.Y + farRight.Y) * 0.5f;
+        return UiPlace.At(UiAnchor.Centre, (left + right) * 0.5f, (bottom + top) * 0.5f, right - left, top - bottom);
+    }
+}
