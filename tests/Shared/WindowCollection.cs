@@ -1,4 +1,4 @@
-namespace Fasl.Engine.Tests;
+namespace Fasl.Testing;
 
 /// <summary>Tests that open the process's one raylib window run here, one at a time.</summary>
 [CollectionDefinition("Window", DisableParallelization = true)]

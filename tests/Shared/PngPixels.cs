@@ -1,7 +1,7 @@
 using Fasl.Engine.Core;
 using Raylib_cs;
 
-namespace Fasl.Engine.Tests.Rendering;
+namespace Fasl.Testing;
 
 /// <summary>Reads a saved PNG back (raylib's image loader needs no window).</summary>
 internal static class PngPixels

@@ -1,7 +1,0 @@
-namespace Fasl.Scenes.Tests.Menu;
-
-/// <summary>Tests that open the process's one raylib window run here, one at a time.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
-public sealed class WindowCollection
-{
-}
