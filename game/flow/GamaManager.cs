@@ -296,7 +296,7 @@ public sealed class GamaManager : Behaviour
             intent.Call<AndroidJavaObject>("setAction", intentClass.GetStatic<string>("ACTION_SEND"));
             intent.Call<AndroidJavaObject>("setType", "text/plain");
             intent.Call<AndroidJavaObject>("putExtra", intentClass.GetStatic<string>("EXTRA_TEXT"), ShareText + "/" + StoreAddress);
-            using var player = new AndroidJavaClass("com.unity3d.player.UnityPlayer");
+            using var player = new AndroidJavaClass("ir.fasl.engine.AndroidPlayer");
             var activity = player.GetStatic<AndroidJavaObject>("currentActivity");
             var chooser = intentClass.CallStatic<AndroidJavaObject>("createChooser", intent, ShareTitle);
             activity.Call("startActivity", chooser);

@@ -6,7 +6,7 @@ public sealed class ShareBridgeTests
 {
     [Theory]
     [InlineData("android.content.Intent")]
-    [InlineData("com.unity3d.player.UnityPlayer")]
+    [InlineData("ir.fasl.engine.AndroidPlayer")]
     [InlineData("")]
     public void EveryBridgeClassRefusesWithTheClearMessage(string className)
     {
