@@ -13,7 +13,12 @@ public sealed class DamageTaker : Behaviour
     public RigidBody? MyRigidbody;
     public Enemy? EnemyScript;
 
-    protected override void Start() => MyRigidbody = GetComponent<RigidBody>();
+    protected override void Start()
+    {
+        MyRigidbody = GetComponent<RigidBody>();
+        // The per-frame look-up comes after the physics steps: an enemy hit in its first frame still needs the spawner.
+        EnemyScript = Runtime.FindFirst<Enemy>();
+    }
 
     protected override void Update() => EnemyScript = Runtime.FindFirst<Enemy>();
 
