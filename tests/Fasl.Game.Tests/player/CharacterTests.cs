@@ -109,6 +109,24 @@ public sealed class CharacterTests
         Assert.Equal(yaw, camera.RotationY, 3);
     }
 
+    [Fact]
+    public void Dragging_with_the_joystick_held_allocates_nothing_per_frame()
+    {
+        using var rt = Scene(out _, out var stick, c => c.InMapSix = true);
+        var x = 600f;
+        rt.Input.Script.TouchDown(1, stick.ScreenRect.Centre);
+        void Run()
+        {
+            for (var f = 0; f < 120; f++)
+            {
+                x = x > 1200 ? 600 : x + 3;
+                rt.Input.Script.TouchDown(2, new Vector2(x, 300));
+                rt.Frame();
+            }
+        }
+        Assert.Equal(0, SteadyAllocations.Of(Run));
+    }
+
     private static Runtime Scene(out Character camera, out Joystick stick, Action<Character>? setup = null)
     {
         Joystick? made = null;
