@@ -1,0 +1,33 @@
+using System.Collections;
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Physics;
+
+namespace Fasl.Game.Battles.Ranged;
+
+/// <summary>The special volley's launcher: fires one arrow and lays a fresh resting one in its place.</summary>
+public sealed class DieAll : Behaviour
+{
+    public const float RespawnSeconds = 0.01f;
+
+    public SceneObject? Bullte;
+    public SceneObject? SpawnPosBullte;
+    public SceneObject? BullteIns;
+    public float Power;
+
+    public void ShootDieAll()
+    {
+        var at = SpawnPosBullte!.Transform;
+        BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation);
+        BullteIns.GetComponent<RigidBody>()!.AddRelativeForce(new Vector3(0, 0, Power));
+        StartRoutine(Spawn());
+    }
+
+    public IEnumerator Spawn()
+    {
+        yield return new WaitSeconds(RespawnSeconds);
+        var at = SpawnPosBullte!.Transform;
+        BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation);
+        BullteIns.GetComponent<RigidBody>()!.UseGravity = false;
+    }
+}

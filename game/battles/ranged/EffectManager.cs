@@ -1,0 +1,51 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Ui;
+using Fasl.Game.Flow;
+
+namespace Fasl.Game.Battles.Ranged;
+
+/// <summary>The ranged battle's red damage overlay and the player's health bar.</summary>
+public sealed class EffectManager : Behaviour
+{
+    public const float FadeSeconds = 0.1f;
+
+    public Image? RedEffect;
+    public bool IsDamage;
+    public Rgba MinColor;
+    public Rgba MaxColor;
+    public Image? HealthBar;
+    public float MaxHealthAmount;
+    public float HealthAmount;
+    public PlayerEvent? PlayerEventScript;
+
+    protected override void Start()
+    {
+        IsDamage = false;
+        MaxHealthAmount = Armour.HealthFor(Prefs.GetInt(PrefKeys.BigZereh), MaxHealthAmount);
+    }
+
+    protected override void Update()
+    {
+        ShowHealthBar();
+        if (IsDamage)
+        {
+            RedEffect!.SceneObject.SetActive(true);
+            RedEffect.CrossFadeAlpha(1f, FadeSeconds);
+        }
+        else
+        {
+            RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
+        }
+    }
+
+    public void ShowHealthBar()
+    {
+        HealthAmount = PlayerEventScript!.Health;
+        var t = HealthAmount / MaxHealthAmount;
+        HealthBar!.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(t);
+        HealthBar.Transform.LocalScale = new Vector3(t, 1f, 1f);
+        // The engine lays a bar's length out from its fill, not from the transform's scale.
+        HealthBar.FillAmount = t;
+    }
+}

@@ -1,0 +1,33 @@
+using Fasl.Engine.Core;
+using Fasl.Game.Flow;
+
+namespace Fasl.Game.Battles.Ranged;
+
+/// <summary>A health value: the player's own, or a target point's forwarder that passes blows on to the player's own.</summary>
+public sealed class PlayerEvent : Behaviour
+{
+    public float Health = 100f;
+    public bool Orjinal;
+    public SceneObject? PlayerOBJ;
+    public GamaManager? GameMnagerScript;
+
+    protected override void Start()
+    {
+        Health = Armour.HealthFor(Prefs.GetInt(PrefKeys.BigZereh), Health);
+        GameMnagerScript = Runtime.FindFirst<GamaManager>();
+    }
+
+    protected override void Update()
+    {
+        if (Health <= 0)
+            GameMnagerScript!.GameOver();
+    }
+
+    public void TakeDamage(float Damage)
+    {
+        if (Orjinal)
+            Health -= Damage;
+        else
+            PlayerOBJ!.GetComponent<PlayerEvent>()!.Health -= Damage;
+    }
+}
