@@ -62,6 +62,11 @@ public sealed class GamaManager : Behaviour
     public static GamaManager? Instance;
 
     private readonly List<Routine> _winRoutines = [];
+    private readonly NumberText _coinText = new();
+    private readonly NumberText _zerehText = new();
+    private readonly NumberText _horseText = new();
+    private readonly NumberText _sowrdText = new();
+    private readonly NumberText _arcedText = new();
     private bool _leaving;
 
     protected override void Start()
@@ -88,13 +93,13 @@ public sealed class GamaManager : Behaviour
     {
         if (ShopMap)
         {
-            TextZereh!.Text = Prefs.GetInt(PrefKeys.BigZereh).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            TextHorseH!.Text = Prefs.GetInt(PrefKeys.BigHourseH).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            TextSowrd!.Text = Prefs.GetInt(PrefKeys.BigSowrd).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            TextArced!.Text = Prefs.GetInt(PrefKeys.BigArced).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            TextZereh!.Text = _zerehText.For(Prefs.GetInt(PrefKeys.BigZereh));
+            TextHorseH!.Text = _horseText.For(Prefs.GetInt(PrefKeys.BigHourseH));
+            TextSowrd!.Text = _sowrdText.For(Prefs.GetInt(PrefKeys.BigSowrd));
+            TextArced!.Text = _arcedText.For(Prefs.GetInt(PrefKeys.BigArced));
         }
         if (!NotShow)
-            scroeText!.Text = Prefs.GetInt(PrefKeys.ScoreGame).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            scroeText!.Text = _coinText.For(Prefs.GetInt(PrefKeys.ScoreGame));
         if (CanTime)
             Time.Scale = 1;
     }
@@ -381,5 +386,22 @@ public sealed class GamaManager : Behaviour
     {
         Prefs.SetString(PrefKeys.CutScene1, level == 1 ? PrefKeys.OnLook : PrefKeys.Look);
         Prefs.SetInt(PrefKeys.NumberLevel(season), level);
+    }
+
+    /// <summary>A number's decimal text, made again only when the number changes (the labels are set every frame).</summary>
+    private sealed class NumberText
+    {
+        private int _value;
+        private string? _text;
+
+        public string For(int value)
+        {
+            if (_text is null || value != _value)
+            {
+                _value = value;
+                _text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return _text;
+        }
     }
 }
