@@ -66,7 +66,7 @@ public sealed partial class Runtime
         return list;
     }
 
-    /// <summary>Every live object of the scene, in creation order (for tools, the monkey driver and tests).</summary>
+    /// <summary>The scene's objects in creation order (for tools and tests); removed ones drop out at the end of their frame.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     private static bool Visible(Component c, bool includeInactive) =>
