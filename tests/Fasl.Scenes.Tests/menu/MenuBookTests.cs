@@ -20,7 +20,7 @@ public sealed class MenuBookTests
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
         Assert.Equal(0, rig.Rt.Scenes.ActiveIndex);
         Assert.Equal(1, rig.ShownPage);
-        Assert.Equal(Seasons.All[0].PageTitle, rig.Book.Maps[0].FindChild("RightPage")!.FindChild("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal(global::Fasl.Scenes.Menu.Seasons.All[0].PageTitle, rig.Book.Maps[0].FindChild("RightPage")!.FindChild("Title")!.GetComponent<Label>()!.Text);
         Button[][] seasons = [rig.Levels.Se1, rig.Levels.Se2, rig.Levels.Se3, rig.Levels.Se4, rig.Levels.Se5, rig.Levels.Se6];
         SceneObject[][] locks = [rig.Levels.lock1, rig.Levels.lock2, rig.Levels.lock3, rig.Levels.lock4, rig.Levels.lock5, rig.Levels.lock6];
         for (var s = 0; s < 6; s++)
