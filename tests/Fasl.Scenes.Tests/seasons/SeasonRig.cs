@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Core;
+using Fasl.Engine.Input;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Platform;
 using Fasl.Engine.Prefs;
@@ -60,7 +61,7 @@ public sealed class SeasonRig : IDisposable
         return best;
     }
 
-    /// <summary>One frame of the archer: turn toward where the nearest enemy will be when the arrow gets there, loose when loaded.</summary>
+    /// <summary>One frame of the archer: turn toward where the nearest enemy will be when the arrow gets there, loose with the A key when loaded.</summary>
     public void AimAndShoot()
     {
         var enemy = Nearest();
@@ -78,7 +79,11 @@ public sealed class SeasonRig : IDisposable
             View.Transform.LookAt(aim, Vector3.UnitY);
             var button = Rt.FindByName(SeasonHud.ShootName)!.GetComponent<Button>()!;
             if (button.Interactable && Vector3.Distance(eye, enemy.Transform.Position) < 70f)
-                Bow.ClickToShoot();
+            {
+                Rt.Input.Script.Press(Key.A);
+                Rt.Frame();
+                Rt.Input.Script.Release(Key.A);
+            }
         }
         Rt.Frame();
     }
