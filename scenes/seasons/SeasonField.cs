@@ -92,6 +92,39 @@ public static class SeasonField
         return points;
     }
 
+    /// <summary>Makes given points pass blows on to the player.</summary>
+    public static SceneObject[] Forward(SceneObject[] points, SceneObject player)
+    {
+        foreach (var point in points)
+        {
+            point.AddComponent<PlayerEvent>(p =>
+            {
+                p.Orjinal = false;
+                p.PlayerOBJ = player;
+            });
+        }
+        return points;
+    }
+
+    /// <summary>Sets given figures walking 40 m either way along their facing.</summary>
+    public static void Patrol(Runtime rt, IReadOnlyList<SceneObject> figures)
+    {
+        for (var i = 0; i < figures.Count; i++)
+        {
+            var figure = figures[i];
+            var at = figure.Transform.Position;
+            var along = figure.Transform.Forward * 40f;
+            var ahead = rt.Create($"PatrolTurnA{i}", at + along);
+            var behind = rt.Create($"PatrolTurnB{i}", at - along);
+            figure.AddComponent<AIMove>(m =>
+            {
+                m.MoveSpeed = 3f;
+                m.Target1 = ahead;
+                m.Target2 = behind;
+            });
+        }
+    }
+
     public static SceneObject[] Spawns(Runtime rt, Vector3[] at)
     {
         var points = new SceneObject[at.Length];

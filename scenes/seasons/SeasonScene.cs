@@ -3,6 +3,7 @@ using Fasl.Engine.Core;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Ranged;
 
 namespace Fasl.Scenes.Seasons;
 
@@ -20,8 +21,13 @@ public static class SeasonScene
     {
         var season = layout.Season;
         var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
-        SeasonField.Light(rt, layout);
-        SeasonField.Ground(rt, layout);
+        // The desert comes from the battle's art kit; the river at night is still laid out here.
+        var desert = layout.InMap5 ? null : DesertSetting.Build(rt);
+        if (desert is null)
+        {
+            SeasonField.Light(rt, layout);
+            SeasonField.Ground(rt, layout);
+        }
 
         var (hud, shoot, ring) = SeasonHud.Controls(rt);
         var (player, _, _) = BowRig.Build(rt, shoot, ring);
@@ -33,10 +39,21 @@ public static class SeasonScene
         target.Tag = "Target";
         if (!layout.InMap5)
             SeasonField.Stakes(rt, 15f);
-        var targets = SeasonField.Points(rt, "TargetPoint", layout.Targets, player);
-        var targets5 = SeasonField.Points(rt, "TargetPointMap5", layout.TargetsMap5, player);
-        var spawns = SeasonField.Spawns(rt, layout.Spawns);
-        SeasonField.Patrols(rt, 130f);
+        SceneObject[] targets, targets5, spawns;
+        if (desert is null)
+        {
+            targets = SeasonField.Points(rt, "TargetPoint", layout.Targets, player);
+            targets5 = SeasonField.Points(rt, "TargetPointMap5", layout.TargetsMap5, player);
+            spawns = SeasonField.Spawns(rt, layout.Spawns);
+            SeasonField.Patrols(rt, 130f);
+        }
+        else
+        {
+            targets = SeasonField.Forward([.. desert.TargetPoints], player);
+            targets5 = targets;
+            spawns = [.. desert.SpawnPoints];
+            SeasonField.Patrol(rt, desert.Patrols);
+        }
 
         var enemyArrow = EnemyTemplates.EnemyArrow(rt);
         var spawner = rt.Create("EnemySpawner");
