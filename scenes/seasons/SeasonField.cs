@@ -16,11 +16,11 @@ public static class SeasonField
         light.SunDirection = layout.InMap5 ? new Vector3(-0.4f, -0.6f, 0.5f) : new Vector3(0.5f, -0.75f, 0.4f);
         light.SunColor = layout.Sun;
         light.SunIntensity = layout.SunIntensity;
-        light.AmbientColor = layout.InMap5 ? new Rgba(0.1f, 0.11f, 0.2f) : new Rgba(0.34f, 0.3f, 0.26f);
+        light.AmbientColor = layout.InMap5 ? new Rgba(0.22f, 0.24f, 0.36f) : new Rgba(0.34f, 0.3f, 0.26f);
         light.SkyTopColor = layout.Sky;
         light.SkyHorizonColor = layout.Horizon;
         light.GroundColor = layout.Ground;
-        light.SkyLightIntensity = layout.InMap5 ? 0.25f : 0.5f;
+        light.SkyLightIntensity = layout.InMap5 ? 0.4f : 0.5f;
         light.FogColor = layout.Horizon;
         light.FogStart = 60f;
         light.FogEnd = 260f;

@@ -33,11 +33,11 @@ public sealed record SeasonLayout(
     public static SeasonLayout RiverNight { get; } = new(
         5,
         true,
-        new Rgba(0.42f, 0.4f, 0.46f),
-        new Rgba(0.04f, 0.05f, 0.12f),
-        new Rgba(0.16f, 0.17f, 0.28f),
-        new Rgba(0.62f, 0.7f, 0.95f),
-        0.55f,
+        new Rgba(0.5f, 0.48f, 0.55f),
+        new Rgba(0.08f, 0.1f, 0.22f),
+        new Rgba(0.3f, 0.32f, 0.48f),
+        new Rgba(0.7f, 0.78f, 1f),
+        0.9f,
         [new(-14, 0, 70), new(0, 0, 75), new(14, 0, 70)],
         [new(-3, 0, 4), new(0, 0, 4), new(3, 0, 4)],
         [new(-6, 0, 12), new(0, 0, 13), new(6, 0, 12)]);

@@ -20,6 +20,9 @@ public static class SeasonScene
     public static void Build(Runtime rt, SeasonLayout layout)
     {
         var season = layout.Season;
+        // Started straight from the catalogue (tools, soak runs) the season plays its first level, not an empty one that is won at once.
+        if (!rt.Prefs.HasKey(PrefKeys.NumberLevel(season)))
+            rt.Prefs.SetInt(PrefKeys.NumberLevel(season), 1);
         var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
         // The desert comes from the battle's art kit; the river at night is still laid out here.
         var desert = layout.InMap5 ? null : DesertSetting.Build(rt);
