@@ -6,10 +6,12 @@ namespace Fasl.Scenes.Tests.Seasons;
 
 public sealed class SeasonPlayTests
 {
-    [Fact]
-    public void An_archer_who_shoots_the_nearest_enemy_wins_the_first_level_of_season_one()
+    [Theory]
+    [InlineData("Season1", "Sesson1")]
+    [InlineData("Season5", "Sesson5")]
+    public void An_archer_who_shoots_the_nearest_enemy_wins_the_first_level(string scene, string progressKey)
     {
-        using var rig = new SeasonRig("Season1");
+        using var rig = new SeasonRig(scene);
         for (var i = 0; i < 60 * 150 && !rig.Gm.WinMenu!.ActiveSelf; i++)
             rig.AimAndShoot();
         var log = string.Join("\n", rig.Rt.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).Distinct().Take(10));
@@ -17,7 +19,7 @@ public sealed class SeasonPlayTests
         Assert.Equal(14f, rig.Spawner.CountEnemy);
         rig.Rt.Frames(60);
         Assert.Equal(50, rig.Coins);
-        Assert.Equal(1, rig.Rt.Prefs.GetInt("Sesson1"));
+        Assert.Equal(1, rig.Rt.Prefs.GetInt(progressKey));
         Assert.Empty(rig.Errors);
     }
 
