@@ -7,11 +7,13 @@ namespace Fasl.Scenes.Tests.Seasons;
 public sealed class SeasonPlayTests
 {
     [Theory]
-    [InlineData("Season1", "Sesson1")]
-    [InlineData("Season5", "Sesson5")]
-    public void An_archer_who_shoots_the_nearest_enemy_wins_the_first_level(string scene, string progressKey)
+    [InlineData("Season1", "Sesson1", 1)]
+    [InlineData("Season1", "Sesson1", 4)]
+    [InlineData("Season5", "Sesson5", 1)]
+    [InlineData("Season5", "Sesson5", 4)]
+    public void An_archer_who_shoots_the_nearest_enemy_wins_the_first_level(string scene, string progressKey, int randomSeed)
     {
-        using var rig = new SeasonRig(scene);
+        using var rig = new SeasonRig(scene, randomSeed: randomSeed);
         for (var i = 0; i < 60 * 150 && !rig.Gm.WinMenu!.ActiveSelf; i++)
             rig.AimAndShoot();
         var log = string.Join("\n", rig.Rt.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).Distinct().Take(10));

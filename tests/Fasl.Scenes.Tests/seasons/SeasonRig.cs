@@ -14,9 +14,9 @@ namespace Fasl.Scenes.Tests.Seasons;
 /// <summary>A ranged season scene, headless, on level 1 with the cut scene seen, and a scripted archer that can play it.</summary>
 public sealed class SeasonRig : IDisposable
 {
-    public SeasonRig(string scene, Action<PrefsStore>? seed = null)
+    public SeasonRig(string scene, Action<PrefsStore>? seed = null, int randomSeed = 1)
     {
-        Rt = TestRuntime.Create(scenes: GameCatalogue.Build());
+        Rt = TestRuntime.Create(scenes: GameCatalogue.Build(), seed: randomSeed);
         Rt.Prefs.SetInt("NumberLevel", 1);
         Rt.Prefs.SetInt("NumberLevel5", 1);
         Rt.Prefs.SetString("CutScene1", "Look");
