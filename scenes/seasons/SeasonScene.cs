@@ -68,7 +68,7 @@ public static class SeasonScene
             e.enemyBig = EnemyTemplates.Build(rt, EnemyKind.Big, enemyArrow);
             e.enemyArced = EnemyTemplates.Build(rt, EnemyKind.Archer, enemyArrow);
             e.enemyAma = EnemyTemplates.Build(rt, EnemyKind.Spear, enemyArrow);
-            e.enemySup = EnemyTemplates.Build(rt, EnemyKind.Shield, enemyArrow);
+            e.enemySup = EnemyTemplates.Build(rt, EnemyKind.Elite, enemyArrow);
             e.Targets = targets;
             e.TargetsMap5 = targets5;
             e.EnemySpowneMaps = spawns;
