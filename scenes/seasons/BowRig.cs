@@ -7,6 +7,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Player;
 using Fasl.Scenes.Menu;
+using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Seasons;
@@ -98,19 +99,10 @@ public static class BowRig
     /// <summary>The player's arrow: a small sweeping trigger that hurts the first enemy it meets.</summary>
     public static SceneObject Arrow(Runtime rt)
     {
-        var arrow = rt.CreateTemplate("Flecha");
+        var arrow = ArrowModels.Arrow(rt);
         arrow.Tag = "Flecha";
-        Parts.Model(arrow, "Shaft", EnemyTemplates.ArrowMesh(new Rgba(0.9f, 0.9f, 0.86f)));
-        arrow.AddComponent<RigidBody>(b =>
-        {
-            b.Mass = 1f;
-            b.ContinuousSweep = true;
-        });
-        arrow.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(0.1f, 0.1f, 0.9f);
-        });
+        // The bow's power is reckoned for a unit mass: 80 m/s off the string.
+        arrow.GetComponent<RigidBody>()!.Mass = 1f;
         arrow.AddComponent<AudioSource>();
         arrow.AddComponent<Destroyed>(d => d.HitAudio = SoundDesign.ArrowHit());
         arrow.AddComponent<ChildTo>();

@@ -79,23 +79,11 @@ public static class EnemyTemplates
     /// <summary>The enemies' arrow: it flies straight, hurts the player on whatever it meets, and goes after 4 s.</summary>
     public static SceneObject EnemyArrow(Runtime rt)
     {
-        var arrow = rt.CreateTemplate("EnemyArrow");
-        Parts.Model(arrow, "Shaft", ArrowMesh(new Rgba(0.2f, 0.16f, 0.12f)));
-        arrow.AddComponent<RigidBody>(b => b.UseGravity = false);
-        arrow.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(0.12f, 0.12f, 0.8f);
-        });
+        var arrow = ArrowModels.EnemyArrow(rt);
+        var body = arrow.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.Mass = 1f;
         arrow.AddComponent<BullteDestroyMap1>(d => d.Damage = 4f);
         return arrow;
     }
-
-    /// <summary>An arrow along +z: shaft, iron head and fletching.</summary>
-    public static Mesh ArrowMesh(Rgba fletch) => new MeshBuilder()
-        .Add(Mesh.Cylinder(8), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), new Vector3(0.025f, 0.8f, 0.025f), new Rgba(0.55f, 0.4f, 0.22f))
-        .Add(Mesh.Cone(8), new Vector3(0, 0, 0.44f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), new Vector3(0.05f, 0.1f, 0.05f), new Rgba(0.4f, 0.4f, 0.42f))
-        .Add(Mesh.Box(), new Vector3(0, 0, -0.36f), new Vector3(0.005f, 0.08f, 0.14f), fletch)
-        .Add(Mesh.Box(), new Vector3(0, 0, -0.36f), new Vector3(0.08f, 0.005f, 0.14f), fletch)
-        .Build("Arrow");
 }

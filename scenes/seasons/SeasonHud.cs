@@ -8,6 +8,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Menu;
+using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Seasons;
@@ -88,9 +89,10 @@ public static class SeasonHud
     // The volley's arrows only show the shower; the volley's kills are the manager's own.
     private static SceneObject VolleyArrow(Runtime rt)
     {
-        var arrow = rt.CreateTemplate("VolleyArrow");
-        Parts.Model(arrow, "Shaft", EnemyTemplates.ArrowMesh(new Rgba(0.9f, 0.7f, 0.2f)));
-        arrow.AddComponent<RigidBody>(b => b.Mass = 1f);
+        var arrow = ArrowModels.VolleyArrow(rt);
+        arrow.GetComponent<RigidBody>()!.Mass = 1f;
+        // A volley arrow touching an enemy's arrow in flight must not count as a blow on the player.
+        arrow.GetComponent<BoxCollider>()!.Enabled = false;
         arrow.AddComponent<DieTime>();
         return arrow;
     }
