@@ -3,9 +3,7 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
-using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.Ranged;
-using Fasl.Scenes.Menu;
 using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sound;
 
@@ -42,7 +40,7 @@ public static class EnemyTemplates
         root.AddComponent<DamageTaker>(d => d.Health = health);
         root.AddComponent<EnemyAttack>(a =>
         {
-            a.Damage = archer ? 0f : 5f;
+            a.Damage = archer ? 0f : 2f;
             a.Mn = archer ? 24f : 9f;
             a.Mx = archer ? 30f : 11f;
             a.Mn5 = archer ? 14f : 4f;
@@ -83,7 +81,7 @@ public static class EnemyTemplates
         var body = arrow.GetComponent<RigidBody>()!;
         body.UseGravity = false;
         body.Mass = 1f;
-        arrow.AddComponent<BullteDestroyMap1>(d => d.Damage = 4f);
+        arrow.AddComponent<BullteDestroyMap1>(d => d.Damage = 3f);
         return arrow;
     }
 }

@@ -7,7 +7,6 @@ using Fasl.Engine.Physics;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
-using Fasl.Scenes.Menu;
 using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sound;
 
