@@ -1,5 +1,6 @@
 using Fasl.Engine.Core;
 using Fasl.Scenes.Menu;
+using Fasl.Scenes.Seasons;
 
 namespace Fasl.Scenes;
 
@@ -7,5 +8,7 @@ namespace Fasl.Scenes;
 public static class GameCatalogue
 {
     public static SceneCatalogue Build() => new SceneCatalogue()
-        .Add(MenuScene.Name, MenuScene.Build);
+        .Add(MenuScene.Name, MenuScene.Build)
+        .Add(SeasonScene.Season1, SeasonScene.BuildSeason1)
+        .Add(SeasonScene.Season5, SeasonScene.BuildSeason5);
 }

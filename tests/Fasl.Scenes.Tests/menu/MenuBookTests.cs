@@ -20,7 +20,7 @@ public sealed class MenuBookTests
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
         Assert.Equal(0, rig.Rt.Scenes.ActiveIndex);
         Assert.Equal(1, rig.ShownPage);
-        Assert.Equal(Seasons.All[0].PageTitle, rig.Book.Maps[0].FindChild("RightPage")!.FindChild("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal(global::Fasl.Scenes.Menu.Seasons.All[0].PageTitle, rig.Book.Maps[0].FindChild("RightPage")!.FindChild("Title")!.GetComponent<Label>()!.Text);
         Button[][] seasons = [rig.Levels.Se1, rig.Levels.Se2, rig.Levels.Se3, rig.Levels.Se4, rig.Levels.Se5, rig.Levels.Se6];
         SceneObject[][] locks = [rig.Levels.lock1, rig.Levels.lock2, rig.Levels.lock3, rig.Levels.lock4, rig.Levels.lock5, rig.Levels.lock6];
         for (var s = 0; s < 6; s++)
@@ -133,8 +133,8 @@ public sealed class MenuBookTests
     }
 
     [Theory]
-    [InlineData(1, 1, "OnLook")]
-    [InlineData(1, 2, "Look")]
+    [InlineData(2, 1, "OnLook")]
+    [InlineData(4, 2, "Look")]
     [InlineData(3, 2, "Look")]
     [InlineData(6, 1, "OnLook")]
     public void Choosing_a_level_saves_it_with_its_cutscene_and_page_then_the_menu_keeps_running(int season, int level, string cutscene)

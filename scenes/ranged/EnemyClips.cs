@@ -1,0 +1,97 @@
+using System.Numerics;
+using Fasl.Engine.Animation;
+
+namespace Fasl.Scenes.Ranged;
+
+/// <summary>The clips every enemy kind shares in its own style: a walk, a flinch when hit, and a fall to the ground that holds.</summary>
+public static class EnemyClips
+{
+    public const float HitSeconds = 0.45f;
+    public const float DieSeconds = 1.2f;
+
+    /// <summary>A looping walk: the legs stride with the knee bending as each swings through, the hips bob and twist, the free arms swing against the legs.</summary>
+    public static AnimationClip Walk(FigureStyle s)
+    {
+        var keys = new (float, FigurePose)[9];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var phase = i / 8f;
+            // +1 when the left leg is forward (at 0 and 1), -1 when the right is (at 0.5).
+            var lead = MathF.Cos(phase * MathF.Tau);
+            var lift = MathF.Abs(MathF.Sin(phase * MathF.Tau));
+            var pose = s.Carry
+                .With(EnemyParts.LegL, -s.Stride * lead)
+                .With(EnemyParts.LegR, s.Stride * lead)
+                // The knee bends most while its leg swings forward from behind.
+                .With(EnemyParts.ShinL, 6 + 42 * BendWhileSwinging(phase, 0.5f))
+                .With(EnemyParts.ShinR, 6 + 42 * BendWhileSwinging(phase, 0f))
+                .With(EnemyParts.Hips, 0, 5 * lead, 0)
+                .With(EnemyParts.Torso, 5, -7 * lead, 0)
+                .Add(EnemyParts.ArmL, s.SwingL * lead)
+                .Add(EnemyParts.ArmR, -s.SwingR * lead)
+                .Shift(new Vector3(0, -0.035f * s.Size * (1 - lift), 0));
+            keys[i] = (phase, pose);
+        }
+        return PoseClip.Build(EnemyAnimations.Walk, s.WalkSeconds, true, keys);
+    }
+
+    // 1 at the middle of the half stride that starts at the given phase, 0 outside it: the swing of one leg from back to front.
+    private static float BendWhileSwinging(float phase, float start)
+    {
+        var p = phase - start;
+        if (p < 0)
+            p += 1;
+        return p is > 0 and < 0.5f ? MathF.Sin(p * 2 * MathF.PI) : 0;
+    }
+
+    /// <summary>A flinch: the body snaps back from the blow, the head jerks, the arms start out, the figure is pushed back a step and recovers.</summary>
+    public static AnimationClip Hit(FigureStyle s)
+    {
+        var carry = s.Carry;
+        var struck = carry
+            .With(EnemyParts.Torso, -20, 8, 0)
+            .With(EnemyParts.Head, -24, -10, 0)
+            .Add(EnemyParts.ArmL, -15, 0, -22)
+            .Add(EnemyParts.ArmR, -15, 0, 22)
+            .With(EnemyParts.LegL, 10).With(EnemyParts.LegR, -8)
+            .With(EnemyParts.ShinL, 12).With(EnemyParts.ShinR, 8)
+            .Shift(new Vector3(0, -0.04f * s.Size, -0.12f * s.Size));
+        var easing = carry.With(EnemyParts.Torso, -7).With(EnemyParts.Head, -6).With(EnemyParts.ShinL, 6).With(EnemyParts.ShinR, 6).Shift(new Vector3(0, -0.02f * s.Size, -0.05f * s.Size));
+        return PoseClip.Build(EnemyAnimations.Hit, HitSeconds, false, (0f, carry), (0.18f, struck), (0.55f, easing), (1f, carry));
+    }
+
+    /// <summary>A fall: the knees give, the figure topples backward, lands flat on its back with its arms flung out, and stays.</summary>
+    public static AnimationClip Die(FigureStyle s)
+    {
+        var size = s.Size;
+        var h = EnemyFigure.HipHeight * size;
+        var carry = s.Carry;
+        var buckle = carry
+            .With(EnemyParts.Hips, -18, 0, 0)
+            .With(EnemyParts.Torso, 10)
+            .With(EnemyParts.Head, 25)
+            .With(EnemyParts.LegL, -35).With(EnemyParts.LegR, -20)
+            .With(EnemyParts.ShinL, 60).With(EnemyParts.ShinR, 45)
+            .HipsAt(new Vector3(0, h * 0.72f, -0.1f * size));
+        var falling = buckle
+            .With(EnemyParts.Hips, -62, 6, 0)
+            .With(EnemyParts.Torso, -5)
+            .With(EnemyParts.Head, -10)
+            .With(EnemyParts.ArmL, -70, 0, -55).With(EnemyParts.ForearmL, -20)
+            .With(EnemyParts.ArmR, -70, 0, 55).With(EnemyParts.ForearmR, -20)
+            .With(EnemyParts.LegL, -25).With(EnemyParts.LegR, -10)
+            .With(EnemyParts.ShinL, 35).With(EnemyParts.ShinR, 20)
+            .HipsAt(new Vector3(0, h * 0.42f, -0.45f * size));
+        var landed = falling
+            .With(EnemyParts.Hips, -90, 8, 0)
+            .With(EnemyParts.Torso, -4)
+            .With(EnemyParts.Head, -16, 20, 0)
+            .With(EnemyParts.ArmL, -120, 0, -40).With(EnemyParts.ForearmL, -10)
+            .With(EnemyParts.ArmR, -110, 0, 50).With(EnemyParts.ForearmR, -15)
+            .With(EnemyParts.LegL, -12, 0, -6).With(EnemyParts.LegR, -4, 0, 8)
+            .With(EnemyParts.ShinL, 18).With(EnemyParts.ShinR, 5)
+            .HipsAt(new Vector3(0, 0.17f * size, -0.8f * size));
+        var settled = landed.With(EnemyParts.Head, -10, 24, 0).HipsAt(new Vector3(0, 0.15f * size, -0.82f * size));
+        return PoseClip.Build(EnemyAnimations.Die, DieSeconds, false, (0f, carry), (0.25f, buckle), (0.55f, falling), (0.78f, landed), (0.88f, landed.HipsAt(new Vector3(0, 0.2f * size, -0.8f * size))), (1f, settled));
+    }
+}

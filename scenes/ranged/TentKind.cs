@@ -1,0 +1,9 @@
+namespace Fasl.Scenes.Ranged;
+
+/// <summary>The shapes of tent the settings pitch.</summary>
+public enum TentKind
+{
+    Pavilion,
+    Ridge,
+    Marquee,
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Game.Battles.Ranged;
+using Fasl.Game.Flow;
+using Fasl.Scenes.Common;
+using Fasl.Scenes.Ranged;
+
+namespace Fasl.Scenes.Seasons;
+
+/// <summary>A ranged battle: waves of enemies across open ground, the player's bow, the volley, health and the level's panels.</summary>
+public static class SeasonScene
+{
+    public const string Season1 = "Season1";
+    public const string Season5 = "Season5";
+
+    public static void BuildSeason1(Runtime rt) => Build(rt, SeasonLayout.Desert);
+
+    public static void BuildSeason5(Runtime rt) => Build(rt, SeasonLayout.RiverNight);
+
+    public static void Build(Runtime rt, SeasonLayout layout)
+    {
+        var season = layout.Season;
+        // Started straight from the catalogue (tools, soak runs) the season plays its first level, not an empty one that is won at once.
+        if (!rt.Prefs.HasKey(PrefKeys.NumberLevel(season)))
+            rt.Prefs.SetInt(PrefKeys.NumberLevel(season), 1);
+        var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
+        // The desert comes from the battle's art kit; the river at night is still laid out here.
+        var desert = layout.InMap5 ? null : DesertSetting.Build(rt);
+        if (desert is null)
+        {
+            SeasonField.Light(rt, layout);
+            SeasonField.Ground(rt, layout);
+        }
+
+        var (hud, shoot, ring) = SeasonHud.Controls(rt);
+        var (player, _, _) = BowRig.Build(rt, shoot, ring);
+        var playerEvent = player.GetComponent<PlayerEvent>()!;
+        SeasonHud.Health(rt, hud, playerEvent);
+        SeasonHud.Volley(rt, hud, shoot, ui.Manager, new Vector3(0, 14, -4));
+
+        var target = rt.Create("Target", new Vector3(0, 0, 2));
+        target.Tag = "Target";
+        if (!layout.InMap5)
+            SeasonField.Stakes(rt, 15f);
+        SceneObject[] targets, targets5, spawns;
+        if (desert is null)
+        {
+            targets = SeasonField.Points(rt, "TargetPoint", layout.Targets, player);
+            targets5 = SeasonField.Points(rt, "TargetPointMap5", layout.TargetsMap5, player);
+            spawns = SeasonField.Spawns(rt, layout.Spawns);
+            SeasonField.Patrols(rt, 130f);
+        }
+        else
+        {
+            targets = SeasonField.Forward([.. desert.TargetPoints], player);
+            targets5 = targets;
+            spawns = [.. desert.SpawnPoints];
+            SeasonField.Patrol(rt, desert.Patrols);
+        }
+
+        var enemyArrow = EnemyTemplates.EnemyArrow(rt);
+        var spawner = rt.Create("EnemySpawner");
+        spawner.AddComponent<Enemy>(e =>
+        {
+            e.numberMap = season;
+            e.InMap5 = layout.InMap5;
+            e.Enemys = new SceneObject?[6];
+            e.enemyBig = EnemyTemplates.Build(rt, EnemyKind.Big, enemyArrow);
+            e.enemyArced = EnemyTemplates.Build(rt, EnemyKind.Archer, enemyArrow);
+            e.enemyAma = EnemyTemplates.Build(rt, EnemyKind.Spear, enemyArrow);
+            e.enemySup = EnemyTemplates.Build(rt, EnemyKind.Elite, enemyArrow);
+            e.Targets = targets;
+            e.TargetsMap5 = targets5;
+            e.EnemySpowneMaps = spawns;
+            e.Player = player;
+            e.Target = target;
+            e.LastTime = 2f;
+        });
+    }
+}
