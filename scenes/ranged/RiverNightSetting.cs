@@ -46,6 +46,7 @@ public static class RiverNightSetting
         LightPools(root, torches);
         batch.Build(root);
         Moon(root);
+        Stars(root);
         var patrols = Patrols(rt);
         return new RangedSetting(SettingLayout.PlayerPosition, SettingLayout.PlayerFacing, SettingLayout.SpawnPoints(rt), SettingLayout.TargetPoints(rt), patrols, ground, root);
     }
@@ -177,6 +178,23 @@ public static class RiverNightSetting
             .Add(Mesh.Sphere(20, 12), Vector3.Zero, new Vector3(4.6f), Rgba.White)
             .Build("MoonHalo");
         Parts.Model(root, "MoonHalo", rings, halo, at, Vector3.One, castShadows: false);
+    }
+
+    // Stars on a dome well inside the haze's reach, so it dims them only a little; one mesh for all.
+    private static void Stars(SceneObject root)
+    {
+        var random = new SeededRandom(77);
+        var b = new MeshBuilder();
+        for (var i = 0; i < 400; i++)
+        {
+            var yaw = random.Range(-MathF.PI, MathF.PI);
+            var pitch = random.Range(14f, 80f) * MathUtil.Deg2Rad;
+            var at = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)) * 85f;
+            var size = random.Range(0.3f, 0.5f) * (i % 9 == 0 ? 1.6f : 1f);
+            b.Add(Mesh.Box(), at, Parts.Turn(random.Range(0f, 90f), random.Range(0f, 90f), 0), new Vector3(size), Rgba.White);
+        }
+        var stars = new Material { Name = "Stars", Color = new Rgba(0.85f, 0.88f, 1f), Unlit = true };
+        Parts.Model(root, "Stars", b.Build("Stars"), stars, new Vector3(0, PlayerRig.EyeHeight, 0), Vector3.One, castShadows: false);
     }
 
     private static IReadOnlyList<SceneObject> Patrols(Runtime rt)

@@ -26,12 +26,12 @@ internal static class RangedLook
 
     private static void Populate(Runtime rt, RangedSetting setting)
     {
+        // One template per kind, as the battle makes them, so the copies of each part are drawn together.
+        var templates = Kinds.Select(k => EnemyModels.Build(rt, k)).ToArray();
         for (var i = 0; i < Field.Length; i++)
         {
-            var kind = Kinds[i % Kinds.Length];
-            var template = EnemyModels.Build(rt, kind);
             var at = new Vector3(Field[i].X, 0, Field[i].Z);
-            rt.Copy(template, at, FacingPlayer(setting, at));
+            rt.Copy(templates[i % Kinds.Length], at, FacingPlayer(setting, at));
         }
         var eye = PlayerRig.Build(rt, setting.PlayerPosition, setting.PlayerFacing);
         LoadArrow(rt, eye);

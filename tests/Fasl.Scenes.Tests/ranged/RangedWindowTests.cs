@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Fasl.Scenes.Tests.Ranged;
 
 /// <summary>The ranged battle's two settings drawn in a real window with enemies on the field and the bow in view.</summary>
-/// <remarks>With FASL_DOCS set to a folder, the shots are also saved there as the README's pictures.</remarks>
+/// <remarks>With FASL_DOCS set to a folder, the two settings' shots are also saved there as pictures of the seasons.</remarks>
 [Collection("Window")]
 public sealed class RangedWindowTests(ITestOutputHelper output)
 {
@@ -36,7 +36,7 @@ public sealed class RangedWindowTests(ITestOutputHelper output)
     public void The_four_kinds_of_enemy_are_told_apart_by_colour()
     {
         using var rt = Open(RangedLook.Lineup);
-        var shot = Shot(rt, "ranged-enemies.png");
+        var shot = Shot(rt, "ranged-enemies.png", toDocs: false);
         var camera = rt.Renderer.MainCamera!;
         var chests = new List<Rgba>();
         output.WriteLine(string.Join(", ", RangedLook.Kinds));
@@ -88,9 +88,9 @@ public sealed class RangedWindowTests(ITestOutputHelper output)
         return rt;
     }
 
-    private static Rgba[,] Shot(Runtime rt, string name)
+    private static Rgba[,] Shot(Runtime rt, string name, bool toDocs = true)
     {
-        var docs = Environment.GetEnvironmentVariable("FASL_DOCS");
+        var docs = toDocs ? Environment.GetEnvironmentVariable("FASL_DOCS") : null;
         var path = string.IsNullOrEmpty(docs) ? TestRuntime.TempPath(name) : Path.Combine(docs, name);
         rt.Renderer.RequestScreenshot(path);
         rt.Frame();
