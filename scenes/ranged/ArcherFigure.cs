@@ -59,13 +59,14 @@ public static class ArcherFigure
     {
         var carry = Style.Carry;
         var raised = carry
-            .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(-0.08f, 0.44f, 0.52f), new Vector3(-1, -0.3f, 0), EnemyParts.Bow, BowUpright)
-            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(-0.04f, 0.44f, 0.36f), new Vector3(1, -0.5f, 0))
             .With(EnemyParts.Torso, 0, 14, 0).With(EnemyParts.Head, 0, -12, 0)
-            .With(EnemyParts.LegL, -12).With(EnemyParts.LegR, 10);
+            .With(EnemyParts.LegL, -12).With(EnemyParts.LegR, 10)
+            .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(-0.08f, 0.44f, 0.52f), new Vector3(-1, -0.3f, 0), EnemyParts.Bow, BowUpright)
+            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(-0.04f, 0.44f, 0.36f), new Vector3(1, -0.5f, 0));
         var drawn = raised
-            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.02f, 0.6f, 0.1f), new Vector3(1, 0.1f, -0.8f))
-            .With(EnemyParts.Torso, -4, 20, 0).With(EnemyParts.Head, 0, -18, 0);
+            .With(EnemyParts.Torso, -4, 20, 0).With(EnemyParts.Head, 0, -18, 0)
+            .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(-0.08f, 0.44f, 0.52f), new Vector3(-1, -0.3f, 0), EnemyParts.Bow, BowUpright)
+            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.02f, 0.6f, 0.1f), new Vector3(1, 0.1f, -0.8f));
         var loosed = drawn
             .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.2f, 0.58f, -0.12f), new Vector3(1, 0.2f, -0.4f))
             .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(-0.1f, 0.48f, 0.54f), new Vector3(-1, -0.3f, 0), EnemyParts.Bow, BowUpright);

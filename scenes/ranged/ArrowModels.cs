@@ -55,7 +55,8 @@ public static class ArrowModels
     private static SceneObject Template(Runtime rt, string name, Mesh mesh, Material material)
     {
         var arrow = rt.CreateTemplate(name);
-        Parts.Model(arrow, Body, mesh, material, Vector3.Zero, Vector3.One);
+        // A thin arrow's shadow only reads as a flicker on the sand.
+        Parts.Model(arrow, Body, mesh, material, Vector3.Zero, Vector3.One, castShadows: false);
         arrow.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

@@ -21,7 +21,7 @@ public static class BowModel
     public const string HandR = "HandR";
 
     /// <summary>Half the bow's length from grip to tip, along y.</summary>
-    public const float HalfLength = 0.56f;
+    public const float HalfLength = 0.5f;
 
     /// <summary>How far the string sits behind the grip when the bow is at rest.</summary>
     public const float BraceHeight = 0.17f;
@@ -39,8 +39,10 @@ public static class BowModel
     /// <summary>The nock at rest, on the string level with the arrow rest.</summary>
     public static readonly Vector3 NockRest = new(ArrowRest.X, ArrowRest.Y, -BraceHeight);
 
-    private static readonly Rgba Horn = new(0.3f, 0.16f, 0.08f);
-    private static readonly Rgba Sinew = new(0.55f, 0.33f, 0.16f);
+    private static readonly Rgba Horn = new(0.28f, 0.14f, 0.07f);
+    private static readonly Rgba Sinew = new(0.34f, 0.18f, 0.09f);
+    private static readonly Rgba Lacquer = new(0.62f, 0.16f, 0.1f);
+    private static readonly Rgba Gilt = new(0.85f, 0.64f, 0.25f);
     private static readonly Rgba Bone = new(0.92f, 0.86f, 0.7f);
     private static readonly Rgba GripLeather = new(0.55f, 0.1f, 0.08f);
     private static readonly Rgba StringColor = new(0.95f, 0.92f, 0.82f);
@@ -87,34 +89,39 @@ public static class BowModel
                 var y = sign * (0.07f + t * (HalfLength - 0.16f));
                 var z = 0.012f - (BraceHeight + 0.01f) * t * t;
                 var at = new Vector3(0, y, z);
-                var width = 0.034f - 0.012f * t;
-                b.Beam(Mesh.Box(), previous, at, new Vector2(0.03f, width), i % 2 == 0 ? Horn : Sinew);
+                var width = 0.03f - 0.012f * t;
+                b.Beam(Mesh.Box(), previous, at, new Vector2(0.024f, width), i <= 2 ? Lacquer : Sinew);
+                // Gilt bands where the lacquer ends and near the tips, as on a painted composite bow.
+                if (i is 2 or 7)
+                    b.Beam(Mesh.Box(), at - (at - previous) * 0.15f, at + (at - previous) * 0.15f, new Vector2(0.03f, width + 0.006f), Gilt);
                 previous = at;
             }
             var tip = sign > 0 ? TopTip : BottomTip;
-            b.Beam(Mesh.Box(), previous, tip + new Vector3(0, sign * 0.04f, 0.03f), new Vector2(0.022f, 0.02f), Bone);
-            b.Add(Mesh.Box(), tip, new Vector3(0.03f, 0.018f, 0.03f), Horn);
+            b.Beam(Mesh.Box(), previous, tip + new Vector3(0, sign * 0.03f, 0.025f), new Vector2(0.016f, 0.015f), Bone);
+            b.Add(Mesh.Box(), tip, new Vector3(0.022f, 0.014f, 0.022f), Horn);
         }
         // The grip, wrapped in red leather, and the left hand closed round it.
         b.Beam(Mesh.Box(), new Vector3(0, -0.09f, 0.015f), new Vector3(0, 0.09f, 0.015f), new Vector2(0.036f, 0.04f), GripLeather);
         b.Add(Mesh.Sphere(8, 5), new Vector3(-0.012f, -0.005f, 0.005f), new Vector3(0.075f, 0.11f, 0.085f), Skin);
         b.Add(Mesh.Box(), new Vector3(0.02f, 0.01f, 0.03f), Parts.Turn(0, 0, 10), new Vector3(0.03f, 0.08f, 0.05f), Skin);
+        // The left forearm runs back from the fist toward the archer's shoulder, low and out of the view: a leather bracer
+        // with a gilt edge, then the sleeve.
         var wrist = new Vector3(-0.03f, -0.06f, -0.04f);
-        var elbow = wrist + new Vector3(-0.12f, -0.28f, -0.42f);
-        b.Beam(Mesh.Cylinder(8), wrist, wrist + (elbow - wrist) * 0.45f, 0.075f, Bracer);
-        b.Beam(Mesh.Cylinder(8), wrist + (elbow - wrist) * 0.45f, elbow, 0.1f, Sleeve);
+        var elbow = wrist + new Vector3(-0.1f, -0.3f, -0.4f);
+        var cuff = wrist + (elbow - wrist) * 0.3f;
+        b.Beam(Mesh.Cylinder(8), wrist, cuff, 0.072f, Bracer);
+        b.Beam(Mesh.Cylinder(8), cuff, cuff + (elbow - wrist) * 0.05f, 0.08f, Gilt);
+        b.Beam(Mesh.Cylinder(8), cuff, elbow, 0.1f, Sleeve);
         return b.Build("BowLimbs");
     }
 
-    // Two fingers hook the string either side of the arrow; the back of the hand points at the archer.
+    // Two fingers hook the string either side of the arrow; the rest of the hand and the arm lie out of view behind.
     private static Mesh RightHand()
     {
         var b = new MeshBuilder()
             .Add(Mesh.Sphere(8, 5), new Vector3(0.035f, -0.02f, -0.055f), new Vector3(0.08f, 0.09f, 0.1f), Skin)
             .Add(Mesh.Box(), new Vector3(0.012f, 0.012f, -0.01f), Parts.Turn(-20, 0, 0), new Vector3(0.025f, 0.022f, 0.05f), Skin)
             .Add(Mesh.Box(), new Vector3(0.014f, -0.02f, -0.01f), Parts.Turn(20, 0, 0), new Vector3(0.025f, 0.022f, 0.05f), Skin);
-        var wrist = new Vector3(0.05f, -0.05f, -0.1f);
-        b.Beam(Mesh.Cylinder(8), wrist, wrist + new Vector3(0.16f, -0.2f, -0.3f), 0.085f, Sleeve);
         return b.Build("RightHand");
     }
 }

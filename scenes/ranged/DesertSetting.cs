@@ -19,6 +19,7 @@ public static class DesertSetting
         Camps(batch, scenery);
         Groves(batch, scenery, random);
         Stones(batch, scenery, random);
+        GroundCover.Scatter(batch, scenery, random, RangedPalette.SandLight, RangedPalette.Sand, new Rgba(0.66f, 0.55f, 0.28f), 70, 140);
         batch.Build(root);
         var patrols = Patrols(rt);
         return new RangedSetting(SettingLayout.PlayerPosition, SettingLayout.PlayerFacing, SettingLayout.SpawnPoints(rt), SettingLayout.TargetPoints(rt), patrols, ground, root);
@@ -32,7 +33,7 @@ public static class DesertSetting
         light.SunColor = new Rgba(1f, 0.8f, 0.55f);
         light.SunIntensity = 1.2f;
         light.AmbientColor = new Rgba(0.26f, 0.19f, 0.16f);
-        light.SkyTopColor = new Rgba(0.42f, 0.5f, 0.7f);
+        light.SkyTopColor = new Rgba(0.34f, 0.46f, 0.72f);
         light.SkyHorizonColor = new Rgba(0.98f, 0.77f, 0.52f);
         light.GroundColor = new Rgba(0.56f, 0.38f, 0.22f);
         light.SkyLightIntensity = 0.4f;
@@ -86,8 +87,8 @@ public static class DesertSetting
     {
         (Vector2 Centre, float Spread, int Count)[] groves =
         [
-            (new(-34, 28), 9, 7), (new(36, 40), 10, 7), (new(-70, 75), 14, 8), (new(78, 70), 14, 8),
-            (new(0, -32), 16, 6), (new(-28, -18), 8, 4), (new(30, -22), 8, 4), (new(-60, 125), 16, 6), (new(55, 128), 16, 6),
+            (new(-30, 32), 9, 9), (new(34, 38), 10, 9), (new(-20, 20), 4, 3), (new(24, 24), 4, 3), (new(-66, 70), 16, 11), (new(72, 70), 16, 11),
+            (new(0, -32), 16, 6), (new(-28, -18), 8, 4), (new(30, -22), 8, 4), (new(-40, 118), 22, 12), (new(42, 120), 22, 12), (new(0, 128), 18, 8),
         ];
         foreach (var (centre, spread, count) in groves)
         {
@@ -96,7 +97,7 @@ public static class DesertSetting
                 var at = new Vector3(centre.X + random.Range(-spread, spread), 0, centre.Y + random.Range(-spread, spread));
                 if (SettingLayout.OnField(at))
                     continue;
-                var tree = Palms.Tree(random.Range(6f, 10f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark);
+                var tree = Palms.Tree(random.Range(7f, 12f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark);
                 batch.Add(m, tree, Shapes.Place(at, random.Range(0f, 360f)));
             }
         }

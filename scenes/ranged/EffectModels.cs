@@ -28,8 +28,10 @@ public static class EffectModels
     public static SceneObject DustBurst(Runtime rt, Rgba sand)
     {
         var burst = rt.CreateTemplate(DustBurstName);
-        var mesh = new MeshBuilder().Add(Mesh.Sphere(6, 4), Vector3.Zero, Vector3.One, sand).Build("Puff");
-        var material = new Material { Name = DustBurstName };
+        var mesh = Mesh.Sphere(6, 4);
+        // Pale and a little see-through, so the puffs read as dust in the air, not stones.
+        var pale = new Rgba(MathUtil.Lerp(sand.R, 1f, 0.35f), MathUtil.Lerp(sand.G, 1f, 0.35f), MathUtil.Lerp(sand.B, 1f, 0.35f), 0.7f);
+        var material = new Material { Name = DustBurstName, Color = pale };
         var clip = AnimationClip.Build(Play, DustSeconds);
         for (var i = 0; i < Puffs; i++)
         {

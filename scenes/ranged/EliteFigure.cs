@@ -11,8 +11,8 @@ public static class EliteFigure
 {
     public const string Name = "EnemyElite";
 
-    private static readonly Rgba Steel = new(0.72f, 0.74f, 0.8f);
-    private static readonly Rgba SteelDark = new(0.44f, 0.46f, 0.52f);
+    private static readonly Rgba Steel = new(0.56f, 0.6f, 0.7f);
+    private static readonly Rgba SteelDark = new(0.3f, 0.33f, 0.42f);
     private static readonly Rgba Plume = new(0.85f, 0.1f, 0.08f);
     private static readonly Rgba CapeRed = new(0.62f, 0.06f, 0.08f);
 
@@ -59,12 +59,12 @@ public static class EliteFigure
     {
         var carry = Style.Carry;
         var high = carry
-            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.36f, 0.86f, -0.02f), new Vector3(1, 0, 0.3f), EnemyParts.Sword, Point(new Vector3(0.2f, 0.75f, -0.6f)))
             .With(EnemyParts.Torso, -8, 24, 0).With(EnemyParts.Head, 0, -16, 0).With(EnemyParts.Cape, 14)
+            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.36f, 0.86f, -0.02f), new Vector3(1, 0, 0.3f), EnemyParts.Sword, Point(new Vector3(0.2f, 0.75f, -0.6f)))
             .With(EnemyParts.LegL, -14).With(EnemyParts.LegR, 12).With(EnemyParts.ShinL, 8).With(EnemyParts.ShinR, 8);
         var cut = carry
-            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(-0.12f, 0.18f, 0.42f), new Vector3(1, 0, -0.2f), EnemyParts.Sword, Point(new Vector3(-0.45f, -0.35f, 0.8f)))
             .With(EnemyParts.Torso, 18, -22, 0).With(EnemyParts.Head, 6, 14, 0).With(EnemyParts.Cape, 22)
+            .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(-0.12f, 0.18f, 0.42f), new Vector3(1, 0, -0.2f), EnemyParts.Sword, Point(new Vector3(-0.45f, -0.35f, 0.8f)))
             .With(EnemyParts.LegL, -30).With(EnemyParts.LegR, 18).With(EnemyParts.ShinL, 20).With(EnemyParts.ShinR, 10)
             .Shift(new Vector3(0, -0.08f, 0.15f));
         return PoseClip.Build(EnemyAnimations.Attack, 1.0f, false, (0f, carry), (0.36f, high), (0.5f, cut), (0.66f, cut.Shift(new Vector3(0, 0.01f, 0))), (1f, carry));

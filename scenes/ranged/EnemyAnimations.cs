@@ -8,7 +8,8 @@ namespace Fasl.Scenes.Ranged;
 /// </summary>
 /// <remarks>
 /// "Die" is entered from any state and wins over the other triggers of the same frame; a fallen figure stays down, so
-/// "Attack" and "Hit" are entered from every state but "Die". Attack and hit go back to walking when they end.
+/// "Attack" and "Hit" are entered from every state but "Die". Attack and hit go back to walking when they end. A trigger
+/// set while a blend into a state runs takes effect when the blend ends, at most <see cref="Blend"/> later.
 /// The clips carry no events unless given: every event needs a behaviour on the figure with a method of its name.
 /// </remarks>
 public static class EnemyAnimations
@@ -55,8 +56,9 @@ public static class EnemyAnimations
             c.AddTransition(from, Hit, Blend * 0.5f).WhenTriggered(Hit);
             c.AddTransition(from, Attack, Blend).WhenTriggered(Attack);
         }
-        c.AddTransition(Attack, Walk, Blend * 2, exitTime: 1f);
-        c.AddTransition(Hit, Walk, Blend * 1.5f, exitTime: 1f);
+        // Short blends home: a trigger that comes while a blend runs waits for its end.
+        c.AddTransition(Attack, Walk, Blend, exitTime: 1f);
+        c.AddTransition(Hit, Walk, Blend, exitTime: 1f);
         return c;
     }
 

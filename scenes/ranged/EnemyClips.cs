@@ -30,6 +30,9 @@ public static class EnemyClips
                 .Add(EnemyParts.ArmL, s.SwingL * lead)
                 .Add(EnemyParts.ArmR, -s.SwingR * lead)
                 .Shift(new Vector3(0, -0.035f * s.Size * (1 - lift), 0));
+            // A cape lifts a little behind at each step.
+            if (s.Carry.Names(EnemyParts.Cape))
+                pose = pose.Add(EnemyParts.Cape, 6 * lift);
             keys[i] = (phase, pose);
         }
         return PoseClip.Build(EnemyAnimations.Walk, s.WalkSeconds, true, keys);
@@ -86,8 +89,8 @@ public static class EnemyClips
             .With(EnemyParts.Hips, -90, 8, 0)
             .With(EnemyParts.Torso, -4)
             .With(EnemyParts.Head, -16, 20, 0)
-            .With(EnemyParts.ArmL, -120, 0, -40).With(EnemyParts.ForearmL, -10)
-            .With(EnemyParts.ArmR, -110, 0, 50).With(EnemyParts.ForearmR, -15)
+            .With(EnemyParts.ArmL, -25, 0, -78).With(EnemyParts.ForearmL, -15)
+            .With(EnemyParts.ArmR, -30, 0, 82).With(EnemyParts.ForearmR, -20)
             .With(EnemyParts.LegL, -12, 0, -6).With(EnemyParts.LegR, -4, 0, 8)
             .With(EnemyParts.ShinL, 18).With(EnemyParts.ShinR, 5)
             .HipsAt(new Vector3(0, 0.17f * size, -0.8f * size));

@@ -47,7 +47,8 @@ public sealed class FigurePose
 
     /// <summary>
     /// This pose with an arm reaching from its shoulder to a hand position, both in the torso's space, the elbow bent toward a hint;
-    /// and, when given, the hand's gear turned so that its own axes take the given rotation in the torso's space.
+    /// and, when given, the hand's gear turned so that its own axes take the given rotation in the figure's space, whatever
+    /// the hips and torso's turns in this pose (so set those first).
     /// </summary>
     public FigurePose Reach(string arm, string forearm, Vector3 shoulder, Vector3 hand, Vector3 elbowHint, string? gear = null, Quaternion gearTurn = default)
     {
@@ -56,7 +57,10 @@ public sealed class FigurePose
         var lowerWorld = Hang(lowerDir);
         var lower = Quaternion.Inverse(upper) * lowerWorld;
         var pose = With(arm, upper).With(forearm, lower);
-        return gear is null ? pose : pose.With(gear, Quaternion.Inverse(lowerWorld) * gearTurn);
+        if (gear is null)
+            return pose;
+        var body = Turn(EnemyParts.Hips) * Turn(EnemyParts.Torso);
+        return pose.With(gear, Quaternion.Inverse(body * lowerWorld) * gearTurn);
     }
 
     // The turn that lays a limb, resting along -y, along a direction.

@@ -21,7 +21,7 @@ public static class PlayerRig
     public const float AimDistance = 40f;
 
     // The grip sits low and left of the view, the bow's top canted to the right as a horse archer holds it.
-    private static readonly Vector3 GripInView = new(-0.2f, -0.16f, 0.62f);
+    private static readonly Vector3 GripInView = new(-0.27f, -0.19f, 0.85f);
     private const float CantDegrees = -16f;
 
     /// <summary>The camera object at the player's eye, looking along the facing, with the bow and its animator under it.</summary>

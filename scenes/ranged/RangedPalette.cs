@@ -7,7 +7,6 @@ public static class RangedPalette
 {
     public static Rgba Sand => new(0.86f, 0.64f, 0.4f);
     public static Rgba SandLight => new(0.93f, 0.74f, 0.5f);
-    public static Rgba SandShade => new(0.74f, 0.52f, 0.32f);
     public static Rgba NightSand => new(0.5f, 0.46f, 0.5f);
     public static Rgba Mud => new(0.3f, 0.26f, 0.24f);
     public static Rgba Cream => new(0.94f, 0.87f, 0.72f);

@@ -39,7 +39,7 @@ public sealed class SceneryBatch
             {
                 if (builders[i].VertexCount == 0)
                     continue;
-                var name = builders.Count == 1 ? material.Name : $"{material.Name}{i}";
+                var name = (builders.Count == 1 ? material.Name : $"{material.Name}{i}") + (shadows ? "" : "Flat");
                 Parts.Model(parent, name, builders[i].Build(name), material, Vector3.Zero, Vector3.One, shadows);
                 made++;
             }

@@ -70,7 +70,7 @@ public static class SettingLayout
         if (flat.Length() > 80f || d.Z < -2f)
             return false;
         var angle = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-        return MathF.Abs(angle) < ArcDegrees + 6f;
+        return MathF.Abs(angle) < ArcDegrees + 3f;
     }
 
     private static SceneObject Facing(SceneObject parent, string name, Vector3 at)

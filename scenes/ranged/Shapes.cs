@@ -5,7 +5,7 @@ using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Ranged;
 
-/// <summary>Placing helpers for the ranged battle's models, on top of the menu's <see cref="Parts"/>: beams between two points, and rings of parts.</summary>
+/// <summary>Placing helpers for the ranged battle's models, on top of the menu's <see cref="Parts"/>: beams between two points, and whole models placed on the ground.</summary>
 public static class Shapes
 {
     /// <summary>A primitive stood along the line from one point to another (a pole, a limb, a shaft), <paramref name="thickness"/> across.</summary>
@@ -21,10 +21,6 @@ public static class Shapes
             return b;
         return b.Add(part, (from + to) * 0.5f, Parts.Along(d), new Vector3(across.X, length, across.Y), color);
     }
-
-    /// <summary>A primitive at a position, turned by Euler degrees, scaled.</summary>
-    public static MeshBuilder Put(this MeshBuilder b, Mesh part, Vector3 position, Vector3 degrees, Vector3 scale, Rgba color) =>
-        b.Add(part, position, Parts.Turn(degrees.X, degrees.Y, degrees.Z), scale, color);
 
     /// <summary>A whole mesh placed at a position with a yaw and a uniform scale.</summary>
     public static Matrix4x4 Place(Vector3 position, float yawDegrees, float scale = 1f) =>

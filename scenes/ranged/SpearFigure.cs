@@ -51,17 +51,18 @@ public static class SpearFigure
     public static AnimationClip Attack()
     {
         var carry = Style.Carry;
-        var level = Quaternion.Identity;
+        // Level, pointing a little up at the chest of whoever stands in front.
+        var level = Parts.Turn(-4, 0, 0);
         var back = carry
+            .With(EnemyParts.Torso, -6, 18, 0).With(EnemyParts.Head, 0, -14, 0)
             .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.24f, 0.22f, -0.12f), new Vector3(0.6f, 0, -1), EnemyParts.Spear, level)
             .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(0.18f, 0.25f, 0.3f), new Vector3(-1, -1, 0))
-            .With(EnemyParts.Torso, -6, 18, 0).With(EnemyParts.Head, 0, -14, 0)
             .With(EnemyParts.LegL, -18).With(EnemyParts.LegR, 12).With(EnemyParts.ShinL, 10).With(EnemyParts.ShinR, 10)
             .Shift(new Vector3(0, -0.03f, -0.05f));
         var thrust = carry
+            .With(EnemyParts.Torso, 16, -10, 0).With(EnemyParts.Head, -10, 8, 0)
             .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.16f, 0.3f, 0.42f), new Vector3(0.5f, -1, 0), EnemyParts.Spear, level)
             .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(0.12f, 0.32f, 0.5f), new Vector3(-1, -1, 0))
-            .With(EnemyParts.Torso, 16, -10, 0).With(EnemyParts.Head, -10, 8, 0)
             .With(EnemyParts.LegL, -34).With(EnemyParts.LegR, 20).With(EnemyParts.ShinL, 22).With(EnemyParts.ShinR, 8)
             .Shift(new Vector3(0, -0.08f, 0.2f));
         return PoseClip.Build(EnemyAnimations.Attack, 0.95f, false, (0f, carry), (0.34f, back), (0.5f, thrust), (0.66f, thrust.Shift(new Vector3(0, 0, -0.02f))), (1f, carry));
