@@ -24,13 +24,7 @@ public static class SeasonScene
         if (!rt.Prefs.HasKey(PrefKeys.NumberLevel(season)))
             rt.Prefs.SetInt(PrefKeys.NumberLevel(season), 1);
         var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
-        // The desert comes from the battle's art kit; the river at night is still laid out here.
-        var desert = layout.InMap5 ? null : DesertSetting.Build(rt);
-        if (desert is null)
-        {
-            SeasonField.Light(rt, layout);
-            SeasonField.Ground(rt, layout);
-        }
+        var setting = layout.InMap5 ? RiverNightSetting.Build(rt) : DesertSetting.Build(rt);
 
         var (hud, shoot, ring) = SeasonHud.Controls(rt);
         var (player, _, _) = BowRig.Build(rt, shoot, ring);
@@ -42,21 +36,10 @@ public static class SeasonScene
         target.Tag = "Target";
         if (!layout.InMap5)
             SeasonField.Stakes(rt, 15f);
-        SceneObject[] targets, targets5, spawns;
-        if (desert is null)
-        {
-            targets = SeasonField.Points(rt, "TargetPoint", layout.Targets, player);
-            targets5 = SeasonField.Points(rt, "TargetPointMap5", layout.TargetsMap5, player);
-            spawns = SeasonField.Spawns(rt, layout.Spawns);
-            SeasonField.Patrols(rt, 130f);
-        }
-        else
-        {
-            targets = SeasonField.Forward([.. desert.TargetPoints], player);
-            targets5 = targets;
-            spawns = [.. desert.SpawnPoints];
-            SeasonField.Patrol(rt, desert.Patrols);
-        }
+        var targets = SeasonField.Forward([.. setting.TargetPoints], player);
+        var targets5 = targets;
+        SceneObject[] spawns = [.. setting.SpawnPoints];
+        SeasonField.Patrol(rt, setting.Patrols);
 
         var enemyArrow = EnemyTemplates.EnemyArrow(rt);
         var spawner = rt.Create("EnemySpawner");
