@@ -102,6 +102,7 @@ public sealed unsafe class BareRaylibLoop
         var times = new List<double>(frames);
         var drawCalls = 0;
         var watch = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
             watch.Restart();
@@ -134,13 +135,14 @@ public sealed unsafe class BareRaylibLoop
             Raylib.EndDrawing();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
 
         Raylib.UnloadMaterial(instanced);
         Raylib.UnloadMaterial(single);
         foreach (var m in meshes.Values)
             Raylib.UnloadMesh(m);
         var (median, p95) = BenchResult.Percentiles(times);
-        return new BenchResult("season1 bare raylib loop, window", frames, median, p95, 0,
+        return new BenchResult("season1 bare raylib loop, window", frames, median, p95, bytes,
             $"{_renderers} mesh renderers, {meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {drawCalls}; unlit, no shadows, no culling, no sky or UI.");
     }
 
