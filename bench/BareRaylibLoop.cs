@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fasl.Engine.Core;
+using Raylib_cs;
+using EngineCamera = Fasl.Engine.Rendering.Camera;
+using EngineMaterial = Fasl.Engine.Rendering.Material;
+using EngineMesh = Fasl.Engine.Rendering.Mesh;
+using MeshRenderer = Fasl.Engine.Rendering.MeshRenderer;
+
+namespace Fasl.Bench;
+
+/// <summary>The scene's visible meshes drawn by raylib alone, in the window the engine already opened: the floor under the engine's frame.</summary>
+public sealed unsafe class BareRaylibLoop
+{
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
+
+    private readonly List<Group> _groups;
+    private readonly Camera3D _camera;
+    private readonly int _renderers;
+
+    private BareRaylibLoop(List<Group> groups, Camera3D camera, int renderers)
+    {
+        _groups = groups;
+        _camera = camera;
+        _renderers = renderers;
+    }
+
+    /// <summary>Takes every enabled mesh renderer's mesh, colour and world matrix, grouped by mesh and material as the engine batches them.</summary>
+    public static BareRaylibLoop Capture(Runtime rt)
+    {
+        var byKey = new Dictionary<(EngineMesh, EngineMaterial), Group>();
+        var renderers = 0;
+        foreach (var r in rt.FindAll<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is null || r.Material is null)
+                continue;
+            if (!byKey.TryGetValue((r.Mesh, r.Material), out var group))
+            {
+                group = new Group(r.Mesh, r.Material);
+                byKey.Add((r.Mesh, r.Material), group);
+            }
+            // raylib takes its matrices transposed from System.Numerics' row-vector layout.
+            group.Transforms.Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            renderers++;
+        }
+        EngineCamera? main = null;
+        foreach (var c in rt.FindAll<EngineCamera>())
+        {
+            if (c.IsActiveAndEnabled && c.IsMain)
+            {
+                main = c;
+                break;
+            }
+        }
+        if (main is null)
+            throw new InvalidOperationException("The scene has no main camera.");
+        var t = main.Transform;
+        var camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, main.FieldOfView, CameraProjection.Perspective);
+        return new BareRaylibLoop([.. byKey.Values], camera, renderers);
+    }
+
+    /// <summary>Uploads the meshes, draws them for the given frames and gives the frame times.</summary>
+    public BenchResult Run(int frames)
+    {
+        var meshes = new Dictionary<EngineMesh, Mesh>();
+        foreach (var g in _groups)
+        {
+            if (!meshes.ContainsKey(g.Mesh))
+                meshes.Add(g.Mesh, Upload(g.Mesh));
+        }
+        var single = Raylib.LoadMaterialDefault();
+        var instanced = Raylib.LoadMaterialDefault();
+        instanced.Shader = Raylib.LoadShaderFromMemory(InstancedVertex, InstancedFragment);
+        instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced.Shader, "instanceTransform");
+        var arrays = new Matrix4x4[_groups.Count][];
+        for (var i = 0; i < _groups.Count; i++)
+            arrays[i] = [.. _groups[i].Transforms];
+
+        var times = new List<double>(frames);
+        var drawCalls = 0;
+        var watch = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++)
+        {
+            watch.Restart();
+            drawCalls = 0;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.BeginMode3D(_camera);
+            for (var i = 0; i < _groups.Count; i++)
+            {
+                var g = _groups[i];
+                var mesh = meshes[g.Mesh];
+                var transforms = arrays[i];
+                // As the engine does: opaque batches of more than one copy go in one instanced call.
+                if (transforms.Length > 1 && !g.Material.IsTransparent)
+                {
+                    instanced.Maps[(int)MaterialMapIndex.Albedo].Color = g.Colour;
+                    fixed (Matrix4x4* m = transforms)
+                        Raylib.DrawMeshInstanced(mesh, instanced, m, transforms.Length);
+                    drawCalls++;
+                    continue;
+                }
+                single.Maps[(int)MaterialMapIndex.Albedo].Color = g.Colour;
+                for (var k = 0; k < transforms.Length; k++)
+                {
+                    Raylib.DrawMesh(mesh, single, transforms[k]);
+                    drawCalls++;
+                }
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+
+        Raylib.UnloadMaterial(instanced);
+        Raylib.UnloadMaterial(single);
+        foreach (var m in meshes.Values)
+            Raylib.UnloadMesh(m);
+        var (median, p95) = BenchResult.Percentiles(times);
+        return new BenchResult("season1 bare raylib loop, window", frames, median, p95, bytes,
+            $"{_renderers} mesh renderers, {meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {drawCalls}; unlit, no shadows, no culling, no sky or UI.");
+    }
+
+    // Copies the engine mesh's CPU arrays into raylib-owned memory, so UnloadMesh can free them.
+    private static Mesh Upload(EngineMesh source)
+    {
+        var positions = source.Positions;
+        var normals = source.Normals;
+        var colors = source.Colors;
+        var indices = source.Indices;
+        var mesh = new Mesh(positions.Length, indices.Length / 3)
+        {
+            Vertices = (float*)Raylib.MemAlloc((uint)(positions.Length * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(positions.Length * 3 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(positions.Length * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
+        };
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+            var c = i < colors.Length ? colors[i] : Rgba.White;
+            mesh.Colors[i * 4] = ToByte(c.R);
+            mesh.Colors[i * 4 + 1] = ToByte(c.G);
+            mesh.Colors[i * 4 + 2] = ToByte(c.B);
+            mesh.Colors[i * 4 + 3] = ToByte(c.A);
+        }
+        for (var i = 0; i < indices.Length; i++)
+            mesh.Indices[i] = indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    /// <summary>Every copy of one mesh with one material.</summary>
+    private sealed class Group(EngineMesh mesh, EngineMaterial material)
+    {
+        public EngineMesh Mesh { get; } = mesh;
+
+        public EngineMaterial Material { get; } = material;
+
+        public Color Colour { get; } = new(ToByte(material.Color.R), ToByte(material.Color.G), ToByte(material.Color.B), ToByte(material.Color.A));
+
+        public List<Matrix4x4> Transforms { get; } = [];
+    }
+}
