@@ -48,7 +48,7 @@ public sealed class EnemyWaveTests
         });
         var e = rig.Spawner;
         Assert.Equal((100f, 1f, 0.1f, 0.2f), (e.MoveSpeed, e.NumberMinmum, e.Mn, e.MX));
-        Assert.Equal("XXXXXXX", string.Concat(e.Enemys.Select(t => t!.Name)));
+        Assert.Equal(new string('X', 7), string.Concat(e.Enemys.Select(t => t!.Name)));
     }
 
     [Fact]
