@@ -4,6 +4,7 @@ using System.Reflection;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Input;
+using Fasl.Engine.Navigation;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Platform;
 using Fasl.Engine.Prefs;
@@ -59,6 +60,7 @@ public sealed partial class Runtime : IDisposable
         if (!options.Headless)
             Input.Device = new RaylibInputDevice();
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Text = new TextSystem(this);
@@ -84,6 +86,8 @@ public sealed partial class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
 
     public PhysicsWorld Physics { get; }
+
+    public NavigationSystem Navigation { get; }
 
     public AnimationSystem Animation { get; }
 
