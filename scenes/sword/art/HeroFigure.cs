@@ -25,7 +25,7 @@ public static class HeroFigure
     public const float BladeLength = 0.95f;
 
     /// <summary>The cutting edge's box in BladeEdge's space: a little wider and deeper than the blade, so a fast cut is not missed.</summary>
-    public static readonly Vector3 BladeEdgeSize = new(0.16f, 0.12f, 0.8f);
+    public static readonly Vector3 BladeEdgeSize = new(0.16f, 0.12f, 0.78f);
 
     public static readonly Vector3 BladeEdgeCenter = new(0, 0, 0.55f);
 
