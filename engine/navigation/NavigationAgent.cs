@@ -26,6 +26,7 @@ public sealed class NavigationAgent : Behaviour
     private Vector2 _plannedTarget;
     private bool _hasDestination;
     private bool _replan;
+    private bool _reachesTarget;
     private int _planBuild = -1;
     private float _speed;
     private bool _warnedOffMesh;
@@ -74,6 +75,12 @@ public sealed class NavigationAgent : Behaviour
             _replan = true;
             if (Runtime.Navigation.Grid.TryHeight(NavigationSystem.Flat(Transform.Position), out _))
                 Plan(NavigationSystem.Flat(Transform.Position));
+        }
+        else if (_reachesTarget)
+        {
+            // A small move keeps the way and shifts its end.
+            _corners[_cornerCount - 1] = NavigationSystem.Flat(snapped);
+            RemainingDistance = Remaining(NavigationSystem.Flat(Transform.Position));
         }
         return true;
     }
@@ -162,6 +169,7 @@ public sealed class NavigationAgent : Behaviour
         _planBuild = nav.BuildCount;
         _replan = false;
         HasPath = _cornerCount > 0;
+        _reachesTarget = HasPath && _corners[_cornerCount - 1] == _plannedTarget;
         RemainingDistance = HasPath ? Remaining(from) : float.PositiveInfinity;
     }
 
