@@ -6,8 +6,8 @@ namespace Fasl.Engine.Navigation;
 /// <summary>Walks its object on the navigation mesh to the last destination it was given, turning toward its way and keeping apart from other agents.</summary>
 public sealed class NavigationAgent : Behaviour
 {
-    /// <summary>A destination that moves less than this keeps the way already planned.</summary>
-    public const float RepathDistance = 0.1f;
+    /// <summary>A destination that moves less than this from where the way was planned to, and stays in sight of the way's last corner, shifts the way's end instead of planning anew.</summary>
+    public const float RepathDistance = 1f;
 
     /// <summary>An agent pushed farther than this off its way plans a new one.</summary>
     public const float StrayDistance = 0.75f;
@@ -17,6 +17,9 @@ public sealed class NavigationAgent : Behaviour
 
     // Other agents more than this far above or below stand on other ground and are not kept apart from.
     private const float SameFloor = 1f;
+
+    // Agents this much farther apart than their radii count as touching.
+    private const float ContactSlack = 0.05f;
 
     private Vector2[] _corners = new Vector2[16];
     private int _cornerCount;
@@ -30,6 +33,7 @@ public sealed class NavigationAgent : Behaviour
     private int _planBuild = -1;
     private float _speed;
     private bool _warnedOffMesh;
+    private bool _settled;
 
     /// <summary>Top walking speed, units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -69,19 +73,23 @@ public sealed class NavigationAgent : Behaviour
         _requested = target;
         Destination = snapped;
         _hasDestination = true;
-        if (!HasPath || Vector2.Distance(NavigationSystem.Flat(snapped), _plannedTarget) > RepathDistance
-            || _planBuild != Runtime.Navigation.BuildCount)
-        {
-            _replan = true;
-            if (Runtime.Navigation.Grid.TryHeight(NavigationSystem.Flat(Transform.Position), out _))
-                Plan(NavigationSystem.Flat(Transform.Position));
-        }
-        else if (_reachesTarget)
+        var end = NavigationSystem.Flat(snapped);
+        var here = NavigationSystem.Flat(Transform.Position);
+        if (CanShiftEnd(end, here))
         {
             // A small move keeps the way and shifts its end.
-            _corners[_cornerCount - 1] = NavigationSystem.Flat(snapped);
-            RemainingDistance = Remaining(NavigationSystem.Flat(Transform.Position));
+            if (_next >= _cornerCount)
+            {
+                _next = _cornerCount - 1;
+                _segmentStart = here;
+            }
+            _corners[_cornerCount - 1] = end;
+            RemainingDistance = Remaining(here);
+            return true;
         }
+        _replan = true;
+        if (Runtime.Navigation.Grid.TryHeight(here, out _))
+            Plan(here);
         return true;
     }
 
@@ -119,7 +127,8 @@ public sealed class NavigationAgent : Behaviour
             Replan(start);
 
         var walked = start;
-        if (HasPath && !IsStopped)
+        _settled = HasPath && !IsStopped && (Remaining(start) - StoppingDistance <= ArriveSlack || HeldByCrowd(start));
+        if (HasPath && !IsStopped && !_settled)
         {
             walked = Walk(start, dt);
             if (!Allowed(grid, walked, start, MathF.Min(Radius, grid.MaxClearance) - grid.CellSize * 0.5f))
@@ -134,7 +143,7 @@ public sealed class NavigationAgent : Behaviour
         {
             _speed = 0;
         }
-        var end = KeepApart(grid, walked);
+        var end = KeepApart(grid, Yield(start, walked), start);
         grid.TryHeight(end, out var ground);
         Transform.Position = new Vector3(end.X, ground, end.Y);
 
@@ -174,6 +183,17 @@ public sealed class NavigationAgent : Behaviour
     }
 
     // Along the way by this frame's step, speeding up to Speed and slowing so as to halt at the stopping distance.
+    private bool CanShiftEnd(Vector2 end, Vector2 here)
+    {
+        var nav = Runtime.Navigation;
+        if (!HasPath || !_reachesTarget || _replan || _planBuild != nav.BuildCount
+            || Vector2.Distance(end, _plannedTarget) > RepathDistance)
+            return false;
+        var from = _next >= _cornerCount - 1 ? here : _corners[_cornerCount - 2];
+        var grid = nav.Grid;
+        return grid.LineClear(from, end, grid.NeedFor(Radius));
+    }
+
     private Vector2 Walk(Vector2 from, float dt)
     {
         var left = Remaining(from) - StoppingDistance;
@@ -224,13 +244,63 @@ public sealed class NavigationAgent : Behaviour
         return total;
     }
 
-    // Steps out of every other agent it overlaps (others step out of it on their own turn), never into an obstacle.
-    private Vector2 KeepApart(NavigationGrid grid, Vector2 from)
+    // Touching an agent bound for the same place, nearer to it and settled there (or all but there): this one has
+    // arrived as far as the crowd lets it.
+    private bool HeldByCrowd(Vector2 at)
+    {
+        var agents = Runtime.Navigation.Agents;
+        var goal = NavigationSystem.Flat(Destination);
+        var mine = Vector2.Distance(at, goal);
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (ReferenceEquals(other, this) || !other.HasPath)
+                continue;
+            var apart = Radius + other.Radius;
+            var op = NavigationSystem.Flat(other.Transform.Position);
+            var theirs = Vector2.Distance(op, goal);
+            if (Vector2.Distance(op, at) < apart + ContactSlack
+                && Vector2.Distance(NavigationSystem.Flat(other.Destination), goal) < apart
+                && theirs < mine && (other._settled || theirs < apart))
+                return true;
+        }
+        return false;
+    }
+
+    // The walked step less its part heading into agents already touching: a crowd gathers round a point instead of pressing in.
+    private Vector2 Yield(Vector2 start, Vector2 walked)
+    {
+        var step = walked - start;
+        if (step == Vector2.Zero)
+            return walked;
+        var agents = Runtime.Navigation.Agents;
+        var y = Transform.Position.Y;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (ReferenceEquals(other, this))
+                continue;
+            var op = other.Transform.Position;
+            var d = start - new Vector2(op.X, op.Z);
+            var dist = d.Length();
+            if (MathF.Abs(op.Y - y) > SameFloor || dist >= Radius + other.Radius + ContactSlack || dist < 1e-4f)
+                continue;
+            var n = d / dist;
+            var into = Vector2.Dot(step, n);
+            if (into < 0)
+                step -= into * n;
+        }
+        return start + step;
+    }
+
+    // Steps out of every other agent it overlaps (others step out of it on their own turn), never into an obstacle;
+    // when no way out is allowed it stays where the frame began.
+    private Vector2 KeepApart(NavigationGrid grid, Vector2 from, Vector2 start)
     {
         var agents = Runtime.Navigation.Agents;
         var y = Transform.Position.Y;
         var p = from;
-        for (var pass = 0; pass < 2; pass++)
+        for (var pass = 0; pass < 4; pass++)
         {
             for (var i = 0; i < agents.Count; i++)
             {
@@ -260,7 +330,7 @@ public sealed class NavigationAgent : Behaviour
         if (Allowed(grid, alongX, from, need))
             return alongX;
         var alongZ = new Vector2(from.X, p.Y);
-        return Allowed(grid, alongZ, from, need) ? alongZ : from;
+        return Allowed(grid, alongZ, from, need) ? alongZ : start;
     }
 
     private static Vector2 Spread(int index)

@@ -121,6 +121,9 @@ internal sealed class NavigationGrid
 
     public bool Passable(int cell, float need) => cell >= 0 && _clearance[cell] >= need;
 
+    /// <summary>Clearance by cell index. The off-mesh ring round the grid is never passable, so a passable cell's eight neighbours are all in range.</summary>
+    public float[] Clearances => _clearance;
+
     /// <summary>Clearance at a point, interpolated between the four nearest cell centres.</summary>
     public float ClearanceAt(Vector2 p)
     {
