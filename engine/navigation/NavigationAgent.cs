@@ -4,6 +4,12 @@ using Fasl.Engine.Core;
 namespace Fasl.Engine.Navigation;
 
 /// <summary>Walks its object on the navigation mesh to the last destination it was given, turning toward its way and keeping apart from other agents.</summary>
+/// <remarks>
+/// Each Update (scaled time; a paused game holds it still): plan again when the mesh was rebuilt or the agent was pushed
+/// off its way, walk the way's corners at a speed that rises and falls by Acceleration, give way to agents it touches and
+/// step out of any it overlaps (never into an obstacle), stand on the ground's height, turn toward the velocity.
+/// An agent touching one that has settled at the same destination, nearer to it, settles too, so a crowd gathers round.
+/// </remarks>
 public sealed class NavigationAgent : Behaviour
 {
     /// <summary>A destination that moves less than this from where the way was planned to, and stays in sight of the way's last corner, shifts the way's end instead of planning anew.</summary>
@@ -14,12 +20,6 @@ public sealed class NavigationAgent : Behaviour
 
     // Closer than this to the stopping point counts as arrived.
     private const float ArriveSlack = 1e-3f;
-
-    // Other agents more than this far above or below stand on other ground and are not kept apart from.
-    private const float SameFloor = 1f;
-
-    // Agents this much farther apart than their radii count as touching.
-    private const float ContactSlack = 0.05f;
 
     private Vector2[] _corners = new Vector2[16];
     private int _cornerCount;
@@ -33,7 +33,6 @@ public sealed class NavigationAgent : Behaviour
     private int _planBuild = -1;
     private float _speed;
     private bool _warnedOffMesh;
-    private bool _settled;
 
     /// <summary>Top walking speed, units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -64,6 +63,9 @@ public sealed class NavigationAgent : Behaviour
 
     /// <summary>Distance left along the way to the destination (infinite while a destination has no way to it).</summary>
     public float RemainingDistance { get; private set; }
+
+    /// <summary>Arrived, or held by agents settled round the same destination.</summary>
+    internal bool IsSettled { get; private set; }
 
     /// <summary>Asks the agent to walk to the point; false (the old destination kept) when no walkable place is near it.</summary>
     public bool SetDestination(Vector3 target)
@@ -127,11 +129,11 @@ public sealed class NavigationAgent : Behaviour
             Replan(start);
 
         var walked = start;
-        _settled = HasPath && !IsStopped && (Remaining(start) - StoppingDistance <= ArriveSlack || HeldByCrowd(start));
-        if (HasPath && !IsStopped && !_settled)
+        IsSettled = HasPath && !IsStopped && (Remaining(start) - StoppingDistance <= ArriveSlack || AgentSpacing.HeldByCrowd(this, start));
+        if (HasPath && !IsStopped && !IsSettled)
         {
             walked = Walk(start, dt);
-            if (!Allowed(grid, walked, start, MathF.Min(Radius, grid.MaxClearance) - grid.CellSize * 0.5f))
+            if (!AgentSpacing.Allowed(grid, walked, start, MathF.Min(Radius, grid.MaxClearance) - grid.CellSize * 0.5f))
             {
                 // Something the way did not foresee (the agent was pushed aside): stay, and plan again.
                 walked = start;
@@ -143,7 +145,7 @@ public sealed class NavigationAgent : Behaviour
         {
             _speed = 0;
         }
-        var end = KeepApart(grid, Yield(start, walked), start);
+        var end = AgentSpacing.KeepApart(this, grid, AgentSpacing.Yield(this, start, walked), start);
         grid.TryHeight(end, out var ground);
         Transform.Position = new Vector3(end.X, ground, end.Y);
 
@@ -182,7 +184,6 @@ public sealed class NavigationAgent : Behaviour
         RemainingDistance = HasPath ? Remaining(from) : float.PositiveInfinity;
     }
 
-    // Along the way by this frame's step, speeding up to Speed and slowing so as to halt at the stopping distance.
     private bool CanShiftEnd(Vector2 end, Vector2 here)
     {
         var nav = Runtime.Navigation;
@@ -194,6 +195,7 @@ public sealed class NavigationAgent : Behaviour
         return grid.LineClear(from, end, grid.NeedFor(Radius));
     }
 
+    // Along the way by this frame's step, speeding up to Speed and slowing so as to halt at the stopping distance.
     private Vector2 Walk(Vector2 from, float dt)
     {
         var left = Remaining(from) - StoppingDistance;
@@ -242,110 +244,6 @@ public sealed class NavigationAgent : Behaviour
         for (var i = _next + 1; i < _cornerCount; i++)
             total += Vector2.Distance(_corners[i - 1], _corners[i]);
         return total;
-    }
-
-    // Touching an agent bound for the same place, nearer to it and settled there (or all but there): this one has
-    // arrived as far as the crowd lets it.
-    private bool HeldByCrowd(Vector2 at)
-    {
-        var agents = Runtime.Navigation.Agents;
-        var goal = NavigationSystem.Flat(Destination);
-        var mine = Vector2.Distance(at, goal);
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var other = agents[i];
-            if (ReferenceEquals(other, this) || !other.HasPath)
-                continue;
-            var apart = Radius + other.Radius;
-            var op = NavigationSystem.Flat(other.Transform.Position);
-            var theirs = Vector2.Distance(op, goal);
-            if (Vector2.Distance(op, at) < apart + ContactSlack
-                && Vector2.Distance(NavigationSystem.Flat(other.Destination), goal) < apart
-                && theirs < mine && (other._settled || theirs < apart))
-                return true;
-        }
-        return false;
-    }
-
-    // The walked step less its part heading into agents already touching: a crowd gathers round a point instead of pressing in.
-    private Vector2 Yield(Vector2 start, Vector2 walked)
-    {
-        var step = walked - start;
-        if (step == Vector2.Zero)
-            return walked;
-        var agents = Runtime.Navigation.Agents;
-        var y = Transform.Position.Y;
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var other = agents[i];
-            if (ReferenceEquals(other, this))
-                continue;
-            var op = other.Transform.Position;
-            var d = start - new Vector2(op.X, op.Z);
-            var dist = d.Length();
-            if (MathF.Abs(op.Y - y) > SameFloor || dist >= Radius + other.Radius + ContactSlack || dist < 1e-4f)
-                continue;
-            var n = d / dist;
-            var into = Vector2.Dot(step, n);
-            if (into < 0)
-                step -= into * n;
-        }
-        return start + step;
-    }
-
-    // Steps out of every other agent it overlaps (others step out of it on their own turn), never into an obstacle;
-    // when no way out is allowed it stays where the frame began.
-    private Vector2 KeepApart(NavigationGrid grid, Vector2 from, Vector2 start)
-    {
-        var agents = Runtime.Navigation.Agents;
-        var y = Transform.Position.Y;
-        var p = from;
-        for (var pass = 0; pass < 4; pass++)
-        {
-            for (var i = 0; i < agents.Count; i++)
-            {
-                var other = agents[i];
-                if (ReferenceEquals(other, this))
-                    continue;
-                var op = other.Transform.Position;
-                if (MathF.Abs(op.Y - y) > SameFloor)
-                    continue;
-                var apart = Radius + other.Radius;
-                var d = p - new Vector2(op.X, op.Z);
-                var dist = d.Length();
-                if (dist >= apart)
-                    continue;
-                // Two agents on one spot part along a direction fixed by list order, so runs repeat.
-                var n = dist > 1e-4f ? d / dist : Spread(i);
-                p += n * (apart - dist);
-            }
-        }
-        if (p == from)
-            return from;
-        var need = MathF.Min(Radius, grid.MaxClearance) - 0.02f;
-        if (Allowed(grid, p, from, need))
-            return p;
-        // Slide along one axis when the full push would enter an obstacle.
-        var alongX = new Vector2(p.X, from.Y);
-        if (Allowed(grid, alongX, from, need))
-            return alongX;
-        var alongZ = new Vector2(from.X, p.Y);
-        return Allowed(grid, alongZ, from, need) ? alongZ : start;
-    }
-
-    private static Vector2 Spread(int index)
-    {
-        var angle = index * 2.39996323f;
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-    }
-
-    // On ground, and either clear by the given amount or no less clear than before.
-    private static bool Allowed(NavigationGrid grid, Vector2 to, Vector2 from, float need)
-    {
-        if (!grid.TryHeight(to, out _))
-            return false;
-        var clearance = grid.ClearanceAt(to);
-        return clearance >= need || clearance >= grid.ClearanceAt(from) - 1e-4f;
     }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
