@@ -254,10 +254,10 @@ public sealed class NavigationAgent : Behaviour
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // Yaw toward the velocity, at most AngularSpeed degrees per second.
+    // Yaw toward the velocity, at most AngularSpeed degrees per second; the small nudges of a settled crowd turn nothing.
     private void Turn(Vector2 velocity, float dt)
     {
-        if (velocity.LengthSquared() < 1e-4f)
+        if (velocity.LengthSquared() < 0.01f)
             return;
         var forward = Transform.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
