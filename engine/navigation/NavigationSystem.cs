@@ -10,7 +10,7 @@ namespace Fasl.Engine.Navigation;
 /// edge, exact up to a little over two units. An agent walks the cells whose clearance is at least its radius plus half a
 /// cell, so one grid serves every radius. Obstacles lower than 5 cm above a cell's ground, or starting 2 units above it,
 /// leave it free. The mesh is rebuilt, lazily before the next agent step or query, whenever an enabled surface or obstacle
-/// comes or goes; moving one after that is not seen until the next rebuild.
+/// comes or goes, or when <see cref="MarkChanged"/> says one has moved.
 /// </remarks>
 public sealed class NavigationSystem
 {
@@ -94,6 +94,9 @@ public sealed class NavigationSystem
             corners.Add(On(_scratch[i]));
         return count > 0;
     }
+
+    /// <summary>Asks for a rebuild before the next agent step or query, after a surface or obstacle was moved, turned or resized.</summary>
+    public void MarkChanged() => _dirty = true;
 
     internal void Register(NavigationAgent agent) => _agents.Add(agent);
 

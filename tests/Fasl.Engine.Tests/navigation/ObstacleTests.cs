@@ -32,7 +32,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void A_rotated_obstacle_blocks_its_turned_footprint()
+    public void A_turned_obstacle_blocks_its_turned_footprint_and_a_marked_change_is_rebuilt()
     {
         using var rt = TestRuntime.Create();
         Ground(rt);
@@ -43,6 +43,13 @@ public class ObstacleTests
         Assert.True(rt.Navigation.IsWalkable(new Vector3(3.5f, 0, 0), 0.4f));
         Assert.True(rt.Navigation.IsWalkable(new Vector3(1.2f, 0, 0), 0.4f));
         Assert.False(rt.Navigation.IsWalkable(new Vector3(0.8f, 0, 0), 0.4f));
+
+        // Turned back, it is seen only once the change is marked.
+        wall.Transform.Rotation = Quaternion.Identity;
+        Assert.False(rt.Navigation.IsWalkable(new Vector3(0, 0, 3.5f), 0.4f));
+        rt.Navigation.MarkChanged();
+        Assert.True(rt.Navigation.IsWalkable(new Vector3(0, 0, 3.5f), 0.4f));
+        Assert.False(rt.Navigation.IsWalkable(new Vector3(3.5f, 0, 0), 0.4f));
     }
 
     [Theory]
