@@ -79,6 +79,22 @@ public class ObstacleTests
     }
 
     [Theory]
+    [InlineData(0.65f)]
+    [InlineData(0.2f)]
+    public void An_agent_starting_too_close_to_a_wall_or_inside_it_walks_out_and_on(float x)
+    {
+        using var rt = TestRuntime.Create();
+        Ground(rt);
+        Wall(rt, WallCenter, WallSize);
+        var agent = Agent(rt, new Vector3(x, 0, 0));
+
+        Assert.True(agent.SetDestination(new Vector3(5, 0, -2)));
+        Assert.True(Arrive(rt, agent));
+
+        Assert.True(Flat(agent.Transform.Position, new Vector3(5, 0, -2)) < 0.01f);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Taking_an_obstacle_away_rebuilds_the_mesh_and_the_agent_goes_straight(bool remove)
