@@ -64,12 +64,13 @@ public sealed class PlayerController : Behaviour
     public bool readyToAttack = true;
     public int attackCount;
 
+    // Objects are not yet active while their components are created, so the creation look-ups include inactive ones.
     protected override void OnCreate()
     {
-        GameMangerScript = Runtime.FindFirst<GamaManager>();
+        GameMangerScript = Runtime.FindFirst<GamaManager>(includeInactive: true);
         ShootButton!.Interactable = true;
         controller = GetComponent<CharacterMover>();
-        animator = GetComponentInChildren<Animator>();
+        animator = GetComponentInChildren<Animator>(includeInactive: true);
         audioSource = GetComponent<AudioSource>();
         playerInput = new PlayerInput(Input);
         input = playerInput.Main;
