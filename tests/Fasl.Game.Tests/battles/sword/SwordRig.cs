@@ -18,7 +18,7 @@ namespace Fasl.Game.Tests.Battles.Sword;
 /// (attack button with reload bar, joystick, red overlay, health bar).
 /// </summary>
 /// <remarks>
-/// Frames are one physics step long (0.02 s). The player starts just above the origin facing +z; the swordsman at
+/// Frames are one physics step long (0.02 s). The player stands at the origin facing +z; the swordsman at
 /// <see cref="EnemyStart"/> with 100 health, an attack distance of 2 and blows of 10 at 0.5 s into each attack loop.
 /// Actors live on layer 3, the one the sword ray tests.
 /// </remarks>
@@ -146,8 +146,7 @@ public sealed class SwordRig : IDisposable
         enemy.AddComponent<SwordEnemy>(s => (s.Damage, s.EnemyKick) = (10, Clip("Kick")));
         enemy.AddComponent<Animator>(a => a.Controller = EnemyController());
 
-        // Just above the floor: a mover that starts exactly touching the ground cannot move at all.
-        var player = rt.Create("Player", new Vector3(0, 0.1f, 0));
+        var player = rt.Create("Player");
         player.Tag = "Player";
         player.AddComponent<CharacterMover>();
         player.AddComponent<AudioSource>();
