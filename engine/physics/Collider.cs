@@ -53,6 +53,9 @@ public abstract class Collider : Behaviour
     /// <summary>The shape's centre in the collider object's own space.</summary>
     internal abstract Vector3 LocalCenter { get; }
 
+    /// <summary>True for a collider that always keeps a static body of its own, upright whatever its object's rotation.</summary>
+    internal virtual bool StaysUpright => false;
+
     /// <summary>Makes the inner shape for the given lossy scale.</summary>
     internal abstract RigidBodyShape CreateInnerShape(Vector3 scale);
 

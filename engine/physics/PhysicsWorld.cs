@@ -44,6 +44,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Trigger overlaps right now.</summary>
     internal int OverlapCount => _triggers.LiveCount;
 
+    /// <summary>The world's bounding-box tree, for the character movers' own sweeps.</summary>
+    internal Jitter2.Collision.DynamicTree Tree => _world.DynamicTree;
+
     /// <summary>Bodies in the Jitter2 world, its own fixed body included (for tests and debugging).</summary>
     internal int JitterBodyCount => _world.RigidBodies.Count;
 
@@ -88,6 +91,16 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep();
         _triggers.Update(_triggerColliders, _bodies);
+    }
+
+    /// <summary>Before a character move: the mover has its body, placed and sized to its transform; false when it has none.</summary>
+    internal bool PrepareMover(CharacterMover mover)
+    {
+        if (_disposed)
+            return false;
+        ResolvePending();
+        FollowTransform(mover);
+        return mover.Body is not null;
     }
 
     internal void AddBody(RigidBody rb)
@@ -184,6 +197,8 @@ public sealed class PhysicsWorld : IDisposable
 
     private static RigidBody? FindOwner(Collider c)
     {
+        if (c.StaysUpright)
+            return null;
         for (var o = c.SceneObject; o is not null; o = o.Parent)
         {
             var components = o.Components;
@@ -206,7 +221,7 @@ public sealed class PhysicsWorld : IDisposable
             var body = _world.CreateRigidBody();
             var t = c.Transform;
             body.Position = t.Position.ToJitter();
-            body.Orientation = t.Rotation.ToJitter();
+            body.Orientation = OwnBodyRotation(c);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
             c.Body = body;
@@ -242,6 +257,8 @@ public sealed class PhysicsWorld : IDisposable
         c.OwnsBody = false;
     }
 
+    private static JQuaternion OwnBodyRotation(Collider c) => c.StaysUpright ? JQuaternion.Identity : c.Transform.Rotation.ToJitter();
+
     // A collider's own static body follows its transform; a part refits when its offset or scale within the body changed.
     private void FollowTransform(Collider c)
     {
@@ -253,7 +270,7 @@ public sealed class PhysicsWorld : IDisposable
         if (c.OwnsBody)
         {
             body.Position = t.Position.ToJitter();
-            body.Orientation = t.Rotation.ToJitter();
+            body.Orientation = OwnBodyRotation(c);
         }
         if (!c.FitShape())
             return;

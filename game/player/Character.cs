@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
-using Fasl.Engine.Ui;
 
 namespace Fasl.Game.Player;
 
@@ -26,7 +25,6 @@ public sealed class Character : Behaviour
 
     // Fingers that went down on the joystick: they steer until they lift, wherever they are dragged.
     private readonly HashSet<int> _joystickFingers = new(10);
-    private Joystick? _joystick;
 
     protected override void Start() => CanToch = true;
 
@@ -38,6 +36,9 @@ public sealed class Character : Behaviour
             if (InMapSix && WorksJoystick(touch))
                 continue;
             if (touch.Phase != TouchPhase.Moved)
+                continue;
+            // The joystick test asks about the primary pointer, not about this touch.
+            if (InMapSix && OnJoystick(Input.PointerPosition))
                 continue;
             RotateCamera(touch.DeltaPosition);
             // With the joystick in play one finger turns the view per frame.
@@ -78,13 +79,13 @@ public sealed class Character : Behaviour
             case TouchPhase.Canceled:
                 return _joystickFingers.Remove(touch.FingerId);
         }
-        return _joystickFingers.Contains(touch.FingerId) || OnJoystick(touch.Position);
+        return _joystickFingers.Contains(touch.FingerId);
     }
 
-    private bool OnJoystick(Vector2 screenPoint)
+    // With no live controller registered there is no joystick to leave alone.
+    private static bool OnJoystick(Vector2 screenPoint)
     {
-        if (!_joystick.Alive())
-            _joystick = Runtime.FindFirst<Joystick>();
-        return _joystick is { IsActiveAndEnabled: true } && RectTransform.ContainsScreenPoint(_joystick.RectTransform, screenPoint);
+        var player = PlayerController.instance;
+        return player.Alive() && player!.ColJoyStack(screenPoint);
     }
 }

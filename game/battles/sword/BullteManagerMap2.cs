@@ -1,0 +1,48 @@
+using System.Collections;
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Physics;
+
+namespace Fasl.Game.Battles.Sword;
+
+/// <summary>An archer's launcher: keeps one arrow waiting at the spawn point and launches it at a fixed interval.</summary>
+public sealed class BullteManagerMap2 : Behaviour
+{
+    public const float ReloadSeconds = 0.1f;
+
+    public SceneObject? Bullte;
+    public SceneObject? SpawnPosBullte;
+    public RigidBody? BullteIns;
+    public float Power;
+    public float MinTime;
+    public float MaxTime;
+
+    protected override void Start() => Place();
+
+    protected override void Update() => Launch();
+
+    public IEnumerator WaitShoot()
+    {
+        yield return new WaitSeconds(ReloadSeconds);
+        Place();
+        yield return new WaitSeconds(ReloadSeconds);
+        Launch();
+    }
+
+    private void Place()
+    {
+        var at = SpawnPosBullte!.Transform;
+        BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation).GetComponent<RigidBody>();
+        BullteIns!.UseGravity = false;
+    }
+
+    private void Launch()
+    {
+        MaxTime += Time.Delta;
+        if (MaxTime < MinTime)
+            return;
+        BullteIns!.AddRelativeForce(new Vector3(0, 0, Power));
+        StartRoutine(WaitShoot());
+        MaxTime = 0;
+    }
+}

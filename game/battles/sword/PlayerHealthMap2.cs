@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+using Fasl.Engine.Audio;
+using Fasl.Engine.Core;
+using Fasl.Engine.Ui;
+using Fasl.Game.Flow;
+
+namespace Fasl.Game.Battles.Sword;
+
+/// <summary>The player's health in the sword battle: armour-set start, the bar, a red flash per hit, a rationed hurt sound, and the loss.</summary>
+public sealed class PlayerHealthMap2 : Behaviour
+{
+    public const float FadeSeconds = 0.1f;
+    public const float FlashSeconds = 0.2f;
+
+    public float HealthCount;
+    public float MaxHealthAmount;
+    public Image? RedEffect;
+    public Image? HealthBar;
+    public Rgba MinColor;
+    public Rgba MaxColor;
+    public AudioClip? PlyerHit;
+    public AudioSource? MyAudioSourse;
+    public float MinTime;
+    public float MaxTime;
+    public GamaManager? GameManagerScript;
+
+    protected override void Start()
+    {
+        HealthCount = Prefs.GetInt(PrefKeys.BigZereh) switch
+        {
+            0 => 100f,
+            1 => 200f,
+            2 => 300f,
+            _ => HealthCount,
+        };
+        MaxHealthAmount = HealthCount;
+        MyAudioSourse = GetComponent<AudioSource>();
+        GameManagerScript = Runtime.FindFirst<GamaManager>();
+    }
+
+    protected override void Update()
+    {
+        MinTime += Time.Delta;
+        var f = HealthCount / MaxHealthAmount;
+        HealthBar!.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(f);
+        HealthBar.Transform.LocalScale = new Vector3(f, 1f, 1f);
+        // The engine lays a bar's length out from its fill, not from the transform's scale.
+        HealthBar.FillAmount = f;
+    }
+
+    public void Health(float Damage)
+    {
+        if (MinTime > MaxTime)
+        {
+            MyAudioSourse!.PlayOneShot(PlyerHit!);
+            MinTime = 0;
+        }
+        RedEffect!.SceneObject.SetActive(true);
+        RedEffect.CrossFadeAlpha(1f, FadeSeconds);
+        StartRoutine(FredE());
+        HealthCount -= Damage;
+        if (HealthCount <= 0)
+            GameManagerScript!.GameOver();
+    }
+
+    public IEnumerator FredE()
+    {
+        yield return new WaitSeconds(FlashSeconds);
+        RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
+    }
+}
