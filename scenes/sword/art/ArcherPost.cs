@@ -1,0 +1,204 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Rendering;
+using Fasl.Scenes.Menu;
+using Fasl.Scenes.Ranged;
+
+namespace Fasl.Scenes.Sword.Art;
+
+/// <summary>
+/// A raised wooden archer's post: a plank platform <see cref="DeckHeight"/> up on four braced legs, a ladder at the back and a
+/// waist-high parapet, with a hooded archer standing on it at full draw.
+/// </summary>
+public static class ArcherPost
+{
+    public const string PostName = "ArcherPost";
+    public const string ArcherName = "Archer";
+    public const string SpawnPointName = "SpawnPosBullte";
+    public const string BowName = "Bow";
+
+    /// <summary>The top of the platform's planks above the post's root.</summary>
+    public const float DeckHeight = 2.5f;
+
+    /// <summary>The platform's width and depth.</summary>
+    public const float DeckSize = 2.4f;
+
+    /// <summary>How far ahead of the bow's grip, along the archer's +z, the arrows start.</summary>
+    public const float SpawnAhead = 0.45f;
+
+    private static readonly FigureColors Colors = new(
+        Skin: new Rgba(0.55f, 0.37f, 0.25f),
+        Top: new Rgba(0.22f, 0.14f, 0.1f),
+        TopDark: new Rgba(0.5f, 0.08f, 0.06f),
+        Legs: new Rgba(0.45f, 0.32f, 0.2f),
+        Boots: new Rgba(0.1f, 0.07f, 0.05f),
+        Belt: new Rgba(0.5f, 0.08f, 0.06f));
+
+    private static readonly Rgba BowWood = new(0.24f, 0.13f, 0.07f);
+    private static readonly Rgba Plank = new(0.52f, 0.35f, 0.2f);
+    private static readonly Rgba Rope = new(0.7f, 0.6f, 0.42f);
+
+    private static readonly Vector3 ShoulderL = FigureJoints.Shoulder(-1, 0.95f);
+    private static readonly Vector3 ShoulderR = FigureJoints.Shoulder(1, 0.95f);
+
+    /// <summary>At full draw: side-on with the left shoulder ahead, the bow held upright at arm's length, the string at the cheek.</summary>
+    public static FigurePose Drawn { get; } = FigurePose.Standing(0.96f)
+        .With(EnemyParts.LegL, -10, 0, -4).With(EnemyParts.ShinL, 6).With(EnemyParts.LegR, 8, 0, 4).With(EnemyParts.ShinR, 6)
+        .With(EnemyParts.Torso, -4, 22, 0).With(EnemyParts.Head, 0, -20, 0)
+        .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(-0.1f, 0.44f, 0.54f), new Vector3(-1, -0.3f, 0), BowName, Quaternion.Identity)
+        .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.02f, 0.6f, 0.08f), new Vector3(1, 0.1f, -0.8f))
+        .Shift(new Vector3(0, -0.01f, 0));
+
+    public static (SceneObject Post, SceneObject Archer, SceneObject SpawnPoint) Build(Runtime rt, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        var post = rt.Create(PostName, position);
+        var wood = new Material { Name = PostName };
+        Parts.Model(post, "Tower", TowerMesh(), wood, Vector3.Zero, Vector3.One);
+        var archer = post.CreateChild(ArcherName, new Vector3(0, DeckHeight, 0.2f));
+        var material = new Material { Name = "PostArcher" };
+        var meshes = new FigureMeshes(
+            Anatomy.Hips(Colors, 0.95f).Add(Facets.Frustum(10, 0.25f, 0.19f, 0.28f, [Colors.Top, Colors.TopDark], 5), new Vector3(0, -0.28f, 0), Vector3.One, Rgba.White).Build("PostArcherHips"),
+            Torso(),
+            Head(),
+            Anatomy.UpperArm(Colors, 0.9f),
+            Anatomy.UpperArm(Colors, 0.9f),
+            Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
+            Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
+            Anatomy.Thigh(Colors, 0.9f),
+            Anatomy.Shin(Colors, 0.9f));
+        FigureJoints.Build(archer, 0.96f, 0.95f, meshes, material);
+        var bow = EnemyFigure.Gear(archer, EnemyParts.ForearmL, BowName, BowMesh(), material, EnemyFigure.Hand, Vector3.Zero);
+        EnemyFigure.Gear(archer, EnemyParts.Torso, EnemyParts.Quiver, QuiverMesh(), material, new Vector3(0.08f, 0.16f, -0.16f), new Vector3(-12, 0, -22));
+        FigureJoints.Hold(archer, Drawn);
+        var grip = archer.Transform.InverseTransformPoint(bow.Transform.Position);
+        var spawn = archer.CreateChild(SpawnPointName, grip + new Vector3(0, 0, SpawnAhead));
+        return (post, archer, spawn);
+    }
+
+    // Four legs with cross braces, a plank deck, a parapet of rails and boards, a ladder leaning on the back.
+    private static Mesh TowerMesh()
+    {
+        var b = new MeshBuilder();
+        const float h = DeckHeight;
+        var half = DeckSize * 0.5f - 0.12f;
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
+            b.Beam(Mesh.Box(), new Vector3(x * (half + 0.12f), 0, z * (half + 0.12f)), new Vector3(x * half, h + 1.05f, z * half), 0.16f, RangedPalette.Wood);
+        // Braces cross each side between the legs.
+        foreach (var (a, c) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(-1, -1), new(1, -1)), (new(1, -1), new(1, 1)), (new(1, 1), new(-1, 1)), (new(-1, 1), new(-1, -1))])
+        {
+            var p = new Vector3(a.X * half, 0.3f, a.Y * half);
+            var q = new Vector3(c.X * half, h - 0.25f, c.Y * half);
+            b.Beam(Mesh.Box(), p, q, 0.08f, RangedPalette.WoodDark);
+            b.Beam(Mesh.Box(), new Vector3(p.X, q.Y, p.Z), new Vector3(q.X, p.Y, q.Z), 0.08f, RangedPalette.WoodDark);
+        }
+        // The deck: planks laid across, on two beams.
+        for (var i = 0; i < 8; i++)
+        {
+            var z = -DeckSize * 0.5f + (i + 0.5f) * DeckSize / 8;
+            b.Slab(new Vector3(-DeckSize * 0.5f, h - 0.1f, z - 0.14f), new Vector3(DeckSize * 0.5f, h, z + 0.14f), i % 2 == 0 ? Plank : RangedPalette.Wood);
+        }
+        b.Slab(new Vector3(-DeckSize * 0.5f, h - 0.28f, -half - 0.1f), new Vector3(DeckSize * 0.5f, h - 0.1f, -half + 0.05f), RangedPalette.WoodDark);
+        b.Slab(new Vector3(-DeckSize * 0.5f, h - 0.28f, half - 0.05f), new Vector3(DeckSize * 0.5f, h - 0.1f, half + 0.1f), RangedPalette.WoodDark);
+        // The parapet: boards on the front and sides to the archer's waist, a rail on top, open at the ladder's head behind.
+        for (var i = 0; i < 7; i++)
+        {
+            var x = -half + i * (2 * half) / 6;
+            b.Slab(new Vector3(x - 0.16f, h, half + 0.02f), new Vector3(x + 0.16f, h + 0.8f + 0.05f * (i % 2), half + 0.08f), i % 2 == 0 ? Plank : RangedPalette.Wood);
+        }
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var z = -half + 0.2f + i * (2 * half - 0.2f) / 5;
+                b.Slab(new Vector3(side * half - 0.03f, h, z - 0.16f), new Vector3(side * half + 0.03f, h + 0.75f, z + 0.16f), i % 2 == 0 ? RangedPalette.Wood : Plank);
+            }
+            b.Beam(Mesh.Box(), new Vector3(side * half, h + 0.95f, -half), new Vector3(side * half, h + 0.95f, half), 0.09f, RangedPalette.WoodDark);
+        }
+        b.Beam(Mesh.Box(), new Vector3(-half, h + 0.95f, half), new Vector3(half, h + 0.95f, half), 0.09f, RangedPalette.WoodDark);
+        // Rope lashings at the rail's corners.
+        foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
+            b.Add(Mesh.Cylinder(8), new Vector3(x * half, h + 0.95f, half), new Vector3(0.13f, 0.12f, 0.13f), Rope);
+        // The ladder: two rails leaning from the sand behind up to the deck's back edge, rungs between.
+        var foot = new Vector3(0, 0, -half - 1.1f);
+        var top = new Vector3(0, h + 0.6f, -half - 0.05f);
+        foreach (var side in (ReadOnlySpan<float>)[-0.25f, 0.25f])
+            b.Beam(Mesh.Box(), foot + new Vector3(side, 0, 0), top + new Vector3(side, 0, 0), 0.07f, RangedPalette.Wood);
+        for (var i = 1; i <= 9; i++)
+        {
+            var t = i / 10f;
+            var at = Vector3.Lerp(foot, top, t);
+            b.Beam(Mesh.Box(), at - new Vector3(0.25f, 0, 0), at + new Vector3(0.25f, 0, 0), 0.05f, Plank);
+        }
+        // A red pennant on a pole at a front corner.
+        var pole = new Vector3(half, h + 1.05f, half);
+        b.Beam(Mesh.Cylinder(6), pole, pole + new Vector3(0, 1.3f, 0), 0.05f, RangedPalette.WoodDark);
+        b.Add(Facets.Gable(0.5f, 0.7f, 0.02f, RangedPalette.Crimson), Matrix4x4.CreateRotationZ(-MathF.PI / 2) * Matrix4x4.CreateTranslation(pole + new Vector3(0, 1.05f, 0)), Rgba.White);
+        return b.Build("ArcherPostTower");
+    }
+
+    // A dark tunic, a red mantle over the shoulders, a belt with a knife.
+    private static Mesh Torso()
+    {
+        var c = Colors;
+        return new MeshBuilder()
+            .Add(Mesh.Capsule(1.6f, 10, 2), new Vector3(0, 0.24f, 0), new Vector3(0.34f, 0.52f, 0.24f), c.Top)
+            .Add(Facets.Frustum(10, 0.26f, 0.1f, 0.18f, [c.TopDark]), new Vector3(0, 0.36f, 0), Vector3.One, Rgba.White)
+            .Add(Mesh.Cylinder(10), new Vector3(0, 0.03f, 0), new Vector3(0.34f, 0.06f, 0.25f), c.Belt)
+            .Beam(Mesh.Box(), new Vector3(0.12f, 0.04f, 0.1f), new Vector3(0.16f, -0.14f, 0.13f), 0.035f, RangedPalette.WoodDark)
+            .Build("PostArcherTorso");
+    }
+
+    // A red hood rising to a point that falls back over the shoulders.
+    private static Mesh Head()
+    {
+        var c = Colors;
+        return Anatomy.Head(c, 0.95f)
+            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.18f, -0.035f), new Vector3(0.25f, 0.27f, 0.25f), c.TopDark)
+            .Beam(Mesh.Cone(8), new Vector3(0, 0.26f, -0.06f), new Vector3(0, 0.46f, -0.22f), 0.19f, c.TopDark)
+            .Add(Facets.Frustum(10, 0.17f, 0.1f, 0.1f, [c.TopDark]), new Vector3(0, -0.02f, -0.01f), Vector3.One, Rgba.White)
+            .Build("PostArcherHead");
+    }
+
+    // A recurve bow drawn: its limbs up and down along y bent back toward the archer, the string pulled to a point behind,
+    // an arrow on it pointing along +z.
+    private static Mesh BowMesh()
+    {
+        var b = new MeshBuilder();
+        const float draw = 0.55f;
+        foreach (var sign in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var previous = Vector3.Zero;
+            for (var i = 1; i <= 5; i++)
+            {
+                var t = i / 5f;
+                var at = new Vector3(0, sign * 0.5f * t, -0.2f * t * t);
+                b.Beam(Mesh.Box(), previous, at, 0.035f, BowWood);
+                previous = at;
+            }
+            var tip = previous + new Vector3(0, sign * 0.06f, 0.05f);
+            b.Beam(Mesh.Box(), previous, tip, 0.028f, RangedPalette.Cream);
+            b.Beam(Mesh.Box(), previous, new Vector3(0, 0, -draw), 0.01f, RangedPalette.Cream);
+        }
+        b.Beam(Mesh.Box(), new Vector3(0, -0.07f, 0), new Vector3(0, 0.07f, 0), 0.05f, RangedPalette.Crimson);
+        b.Beam(Mesh.Box(), new Vector3(0.02f, 0.02f, -draw), new Vector3(0.02f, 0.02f, 0.2f), 0.015f, RangedPalette.Wood);
+        b.Beam(Mesh.Cone(4), new Vector3(0.02f, 0.02f, 0.19f), new Vector3(0.02f, 0.02f, 0.26f), 0.035f, RangedPalette.Iron);
+        b.Beam(Mesh.Box(), new Vector3(0.02f, 0.02f, -draw + 0.02f), new Vector3(0.02f, 0.02f, -draw + 0.14f), new Vector2(0.005f, 0.05f), Rgba.White);
+        return b.Build("PostArcherBow");
+    }
+
+    // A leather quiver along the back, arrows crowding its mouth.
+    private static Mesh QuiverMesh()
+    {
+        var b = new MeshBuilder()
+            .Add(Mesh.Cylinder(8), new Vector3(0, 0.18f, 0), new Vector3(0.13f, 0.6f, 0.13f), new Rgba(0.3f, 0.16f, 0.08f))
+            .Add(Mesh.Cylinder(8), new Vector3(0, 0.46f, 0), new Vector3(0.15f, 0.05f, 0.15f), Colors.TopDark);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = MathF.Tau * i / 5;
+            var at = new Vector3(MathF.Cos(a) * 0.035f, 0.56f + 0.02f * (i % 2), MathF.Sin(a) * 0.035f);
+            b.Add(Mesh.Box(), at, Parts.Turn(0, a * MathUtil.Rad2Deg, 0), new Vector3(0.012f, 0.13f, 0.05f), i % 2 == 0 ? Rgba.White : RangedPalette.Crimson);
+        }
+        return b.Build("PostArcherQuiver");
+    }
+}
