@@ -65,12 +65,30 @@ internal sealed class MoverQueries
                     continue;
                 var body = other.RigidBody;
                 var at = position.ToJitter();
-                if (!NarrowPhase.MprEpa(shape, other, identity, body.Orientation, at, body.Position,
-                        out _, out _, out var n, out var depth) || !(depth > 1e-5f))
-                    continue;
-                // The normal separates the second shape (the obstacle) from the capsule: the capsule goes the other way.
-                position -= n.ToEngine() * (depth + skin);
-                pushed = true;
+                if (NarrowPhase.MprEpa(shape, other, identity, body.Orientation, at, body.Position,
+                        out _, out _, out var n, out var depth))
+                {
+                    // The normal separates the second shape (the obstacle) from the capsule: the capsule goes the other way.
+                    position -= n.ToEngine() * (MathF.Max(depth, 0) + skin);
+                    pushed = true;
+                }
+                else if (NarrowPhase.Distance(shape, other, identity, body.Orientation, at, body.Position,
+                        out _, out _, out var away, out var gap))
+                {
+                    // Nearly touching: sweeps from here could report an overlap, so the skin is restored first.
+                    if (gap < skin * 0.5f)
+                    {
+                        position -= away.ToEngine() * (skin - gap);
+                        pushed = true;
+                    }
+                }
+                else if (NarrowPhase.MprEpa(shape, other, identity, body.Orientation, at + Toward(at, shape, body.Position), body.Position,
+                        out _, out _, out n, out depth))
+                {
+                    // Exactly touching, where neither test gives a direction: a hair closer tells it.
+                    position -= n.ToEngine() * (MathF.Max(depth, 0) + skin);
+                    pushed = true;
+                }
             }
             if (!pushed)
                 break;
@@ -107,6 +125,14 @@ internal sealed class MoverQueries
                 return false;
         }
         return true;
+    }
+
+    // A hair's step from the capsule's centre toward a body's position.
+    private static JVector Toward(in JVector at, ColliderShape shape, in JVector target)
+    {
+        var d = target - (at + shape.Translation);
+        var len = d.Length();
+        return len > 1e-9f ? d * (1e-3f / len) : new JVector(0, -1e-3f, 0);
     }
 
     // The capsule's world box at a position, grown by a margin.

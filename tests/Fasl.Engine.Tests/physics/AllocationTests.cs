@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Testing;
 using static Fasl.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Fasl.Engine.Tests.Physics;
@@ -45,6 +46,30 @@ public class AllocationTests
         Assert.True(rt.FindAll<EnterCounter>().Sum(c => c.Calls) > 50, "the triggers saw too little traffic to prove anything");
     }
 
+    [Fact]
+    public void Steady_character_moves_through_walls_steps_and_a_trigger_allocate_nothing()
+    {
+        using var rt = StepPerFrame();
+        Quiet(rt, new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), trigger: false);
+        Quiet(rt, new Vector3(3.5f, 1, 0), new Vector3(1, 2, 6), trigger: false);
+        Quiet(rt, new Vector3(-3, 0.1f, 0), new Vector3(2, 0.2f, 6), trigger: false);
+        Quiet(rt, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 2, 6), trigger: true).AddComponent<EnterCounter>();
+        var player = rt.Create("Player", new Vector3(0, 0.02f, 0));
+        var mover = player.AddComponent<CharacterMover>();
+        var walker = player.AddComponent<Pacer>();
+        rt.Frames(200);
+
+        var allocated = SteadyAllocations.Of(() =>
+        {
+            rt.Frames(100);
+            mover.Move(new Vector3(0.05f, 0, 0.02f));
+            mover.Move(new Vector3(0, -0.1f, 0));
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(walker.Turns > 4 && rt.FindFirst<EnterCounter>()!.Calls > 4, "the mover saw too little of the scene to prove anything");
+    }
+
     // A box without the recording trigger log (its strings would allocate).
     private static SceneObject Quiet(Runtime rt, Vector3 position, Vector3 size, bool trigger)
     {
@@ -65,6 +90,26 @@ public class AllocationTests
         {
             _steps++;
             GetComponent<RigidBody>()!.Velocity = new Vector3(_steps / 50 % 2 == 0 ? 1 : -1, 0, 0);
+        }
+    }
+
+    // Walks across and back between the wall and the low step, as the game moves its characters: across, then down.
+    private sealed class Pacer : Behaviour
+    {
+        private float _direction = 1;
+
+        public int Turns { get; private set; }
+
+        protected internal override void PhysicsStep()
+        {
+            var mover = GetComponent<CharacterMover>()!;
+            var flags = mover.Move(new Vector3(0.1f * _direction, 0, 0.03f * _direction));
+            mover.Move(new Vector3(0, -0.1f, 0));
+            if ((flags & CollisionFlags.Sides) != 0 || Transform.Position.X < -3.5f)
+            {
+                _direction = -_direction;
+                Turns++;
+            }
         }
     }
 
