@@ -11,7 +11,7 @@ public static class PracticeButton
     public const string Name = "PracticeButton";
 
     /// <summary>The scene the button leads to.</summary>
-    public const string Scene = "Practice";
+    public const string Scene = Sword.SwordScene.Practice;
 
     public const string Text = "تمرین";
 

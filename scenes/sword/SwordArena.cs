@@ -61,7 +61,7 @@ public static class SwordArena
         Obstacle(root, batch, scenery, "Rocks", Rocks.Cluster(1.3f, 2, RangedPalette.Rock, RangedPalette.RockDark), new Vector3(-4.5f, 0, 3f), 30, new Vector3(1.9f, 1.2f, 1.7f));
         ArenaOutskirts.Camp(batch, scenery, radius);
         batch.Build(root);
-        var spawns = SpawnPoints(rt, [(-30, 5f), (0, 5.5f), (30, 5f)]);
+        var spawns = SpawnPoints(rt, [(-40, 6f), (40, 6f)]);
         return new ArenaParts(new Vector3(0, 0, -4f), new Vector3(0, 0, 2.5f), spawns, [], []);
     }
 
