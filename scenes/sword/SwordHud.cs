@@ -45,10 +45,10 @@ public static class SwordHud
     /// <summary>The bar's colour at no health.</summary>
     public static Rgba Dying => new(0.8f, 0.1f, 0.06f);
 
-    /// <summary>The practice yard's key hint under its title, at the top.</summary>
+    /// <summary>The practice yard's title and key hint, at the foot of the screen, clear of the bar and the coins.</summary>
     public static void PracticeHint(SceneObject hud)
     {
-        var box = UiFactory.Panel(hud, "Hint", UiPlace.At(UiAnchor.Top, 0, -40, 1100, 170));
+        var box = UiFactory.Panel(hud, "Hint", UiPlace.At(UiAnchor.Bottom, 0, 40, 1100, 170));
         box.RaycastTarget = false;
         var title = UiFactory.Label(box.SceneObject, "Title", UiPlace.At(UiAnchor.Top, 0, -12, 1040, 64), SwordTexts.PracticeTitle, 46f, UiTheme.DeepRed, TextAlign.Centre);
         title.Bold = true;

@@ -36,8 +36,8 @@ public static class SwordScene
         var yard = SwordArena.Yard(rt);
         var effects = SwordEffects.Build(rt);
         PracticeRig.Build(rt, yard.PlayerStart, effects);
-        Swordsman.Build(rt, yard.EnemyStart, yard.PlayerStart, effects);
+        Swordsman.Build(rt, yard.EnemyStart, yard.PlayerStart, effects, Swordsman.PracticeBlowDamage);
         foreach (var point in yard.SpawnPoints)
-            Swordsman.Build(rt, point.Transform.Position, yard.PlayerStart, effects);
+            Swordsman.Build(rt, point.Transform.Position, yard.PlayerStart, effects, Swordsman.PracticeBlowDamage);
     }
 }

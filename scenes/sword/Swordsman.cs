@@ -21,6 +21,9 @@ public static class Swordsman
 
     public const float BlowDamage = 8f;
 
+    /// <summary>The practice yard's swordsmen strike gently: the yard is for learning the strokes.</summary>
+    public const float PracticeBlowDamage = 3f;
+
     /// <summary>He strikes when nearer than this; his walker stops a little inside it.</summary>
     public const float StrikeDistance = 1.7f;
 
@@ -29,7 +32,7 @@ public static class Swordsman
     /// <summary>Half the side of the square round him in which a raised shield catches his blows.</summary>
     public const float ShieldReach = 1.3f;
 
-    public static SceneObject Build(Runtime rt, Vector3 at, Vector3 facing, SwordEffects effects)
+    public static SceneObject Build(Runtime rt, Vector3 at, Vector3 facing, SwordEffects effects, float blowDamage = BlowDamage)
     {
         var root = rt.Create(Name, at);
         root.Tag = "Enemy";
@@ -65,7 +68,7 @@ public static class Swordsman
         });
         root.AddComponent<SwordEnemy>(s =>
         {
-            s.Damage = BlowDamage;
+            s.Damage = blowDamage;
             s.EnemyKick = SoundDesign.SwordSwing();
         });
         root.AddComponent<BlowPresenter>(p =>
