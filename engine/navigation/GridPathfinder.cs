@@ -48,7 +48,7 @@ internal sealed class GridPathfinder
         var reached = Search(grid, startCell, goalCell, need);
         if (reached != goalCell)
             to = grid.CenterOf(reached);
-        var n = Trace(startCell, reached);
+        var n = Compress(Trace(startCell, reached));
         // String pulling: from each anchor, on to the farthest cell still in sight.
         var anchor = from;
         var k = 1;
@@ -76,6 +76,23 @@ internal sealed class GridPathfinder
         corners[count++] = p;
     }
 
+    // Keeps only the cells where the way turns (and both ends): a straight run between them is in sight by itself.
+    private int Compress(int n)
+    {
+        if (n < 3)
+            return n;
+        var kept = 1;
+        for (var i = 1; i < n - 1; i++)
+        {
+            var before = _nodes[i] - _nodes[i - 1];
+            var after = _nodes[i + 1] - _nodes[i];
+            if (before != after)
+                _nodes[kept++] = _nodes[i];
+        }
+        _nodes[kept++] = _nodes[n - 1];
+        return kept;
+    }
+
     // The cells from start to end into _nodes, returning how many.
     private int Trace(int start, int end)
     {
@@ -98,6 +115,7 @@ internal sealed class GridPathfinder
     {
         Prepare(grid.CellCount);
         var width = grid.Width;
+        var clearance = grid.Clearances;
         var gx = goal % width;
         var gz = goal / width;
         var best = start;
@@ -124,14 +142,12 @@ internal sealed class GridPathfinder
                 {
                     if (dx == 0 && dz == 0)
                         continue;
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if (!grid.Passable(nx, nz, need))
+                    var next = cell + dz * width + dx;
+                    if (clearance[next] < need)
                         continue;
                     var diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!grid.Passable(x + dx, z, need) || !grid.Passable(x, z + dz, need)))
+                    if (diagonal && (clearance[cell + dx] < need || clearance[cell + dz * width] < need))
                         continue;
-                    var next = nz * width + nx;
                     if (_closed[next] == _generation)
                         continue;
                     var cost = _cost[cell] + (diagonal ? Diagonal : 1f);
@@ -139,7 +155,7 @@ internal sealed class GridPathfinder
                         continue;
                     var fresh = _seen[next] != _generation;
                     Touch(next, cost, cell);
-                    var key = cost + Estimate(nx, nz, gx, gz);
+                    var key = cost + Estimate(x + dx, z + dz, gx, gz);
                     if (fresh)
                         Push(next, key);
                     else

@@ -4,19 +4,22 @@ using Fasl.Engine.Core;
 namespace Fasl.Engine.Navigation;
 
 /// <summary>Walks its object on the navigation mesh to the last destination it was given, turning toward its way and keeping apart from other agents.</summary>
+/// <remarks>
+/// Each Update (scaled time; a paused game holds it still): plan again when the mesh was rebuilt or the agent was pushed
+/// off its way, walk the way's corners at a speed that rises and falls by Acceleration, give way to agents it touches and
+/// step out of any it overlaps (never into an obstacle), stand on the ground's height, turn toward the velocity.
+/// An agent touching one that has settled at the same destination, nearer to it, settles too, so a crowd gathers round.
+/// </remarks>
 public sealed class NavigationAgent : Behaviour
 {
-    /// <summary>A destination that moves less than this keeps the way already planned.</summary>
-    public const float RepathDistance = 0.1f;
+    /// <summary>A destination that moves less than this from where the way was planned to, and stays in sight of the way's last corner, shifts the way's end instead of planning anew.</summary>
+    public const float RepathDistance = 1f;
 
     /// <summary>An agent pushed farther than this off its way plans a new one.</summary>
     public const float StrayDistance = 0.75f;
 
     // Closer than this to the stopping point counts as arrived.
     private const float ArriveSlack = 1e-3f;
-
-    // Other agents more than this far above or below stand on other ground and are not kept apart from.
-    private const float SameFloor = 1f;
 
     private Vector2[] _corners = new Vector2[16];
     private int _cornerCount;
@@ -61,6 +64,9 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>Distance left along the way to the destination (infinite while a destination has no way to it).</summary>
     public float RemainingDistance { get; private set; }
 
+    /// <summary>Arrived, or held by agents settled round the same destination.</summary>
+    internal bool IsSettled { get; private set; }
+
     /// <summary>Asks the agent to walk to the point; false (the old destination kept) when no walkable place is near it.</summary>
     public bool SetDestination(Vector3 target)
     {
@@ -69,19 +75,23 @@ public sealed class NavigationAgent : Behaviour
         _requested = target;
         Destination = snapped;
         _hasDestination = true;
-        if (!HasPath || Vector2.Distance(NavigationSystem.Flat(snapped), _plannedTarget) > RepathDistance
-            || _planBuild != Runtime.Navigation.BuildCount)
-        {
-            _replan = true;
-            if (Runtime.Navigation.Grid.TryHeight(NavigationSystem.Flat(Transform.Position), out _))
-                Plan(NavigationSystem.Flat(Transform.Position));
-        }
-        else if (_reachesTarget)
+        var end = NavigationSystem.Flat(snapped);
+        var here = NavigationSystem.Flat(Transform.Position);
+        if (CanShiftEnd(end, here))
         {
             // A small move keeps the way and shifts its end.
-            _corners[_cornerCount - 1] = NavigationSystem.Flat(snapped);
-            RemainingDistance = Remaining(NavigationSystem.Flat(Transform.Position));
+            if (_next >= _cornerCount)
+            {
+                _next = _cornerCount - 1;
+                _segmentStart = here;
+            }
+            _corners[_cornerCount - 1] = end;
+            RemainingDistance = Remaining(here);
+            return true;
         }
+        _replan = true;
+        if (Runtime.Navigation.Grid.TryHeight(here, out _))
+            Plan(here);
         return true;
     }
 
@@ -119,10 +129,11 @@ public sealed class NavigationAgent : Behaviour
             Replan(start);
 
         var walked = start;
-        if (HasPath && !IsStopped)
+        IsSettled = HasPath && !IsStopped && (Remaining(start) - StoppingDistance <= ArriveSlack || AgentSpacing.HeldByCrowd(this, start));
+        if (HasPath && !IsStopped && !IsSettled)
         {
             walked = Walk(start, dt);
-            if (!Allowed(grid, walked, start, MathF.Min(Radius, grid.MaxClearance) - grid.CellSize * 0.5f))
+            if (!AgentSpacing.Allowed(grid, walked, start, MathF.Min(Radius, grid.MaxClearance) - grid.CellSize * 0.5f))
             {
                 // Something the way did not foresee (the agent was pushed aside): stay, and plan again.
                 walked = start;
@@ -134,7 +145,7 @@ public sealed class NavigationAgent : Behaviour
         {
             _speed = 0;
         }
-        var end = KeepApart(grid, walked);
+        var end = AgentSpacing.KeepApart(this, grid, AgentSpacing.Yield(this, start, walked), start);
         grid.TryHeight(end, out var ground);
         Transform.Position = new Vector3(end.X, ground, end.Y);
 
@@ -171,6 +182,17 @@ public sealed class NavigationAgent : Behaviour
         HasPath = _cornerCount > 0;
         _reachesTarget = HasPath && _corners[_cornerCount - 1] == _plannedTarget;
         RemainingDistance = HasPath ? Remaining(from) : float.PositiveInfinity;
+    }
+
+    private bool CanShiftEnd(Vector2 end, Vector2 here)
+    {
+        var nav = Runtime.Navigation;
+        if (!HasPath || !_reachesTarget || _replan || _planBuild != nav.BuildCount
+            || Vector2.Distance(end, _plannedTarget) > RepathDistance)
+            return false;
+        var from = _next >= _cornerCount - 1 ? here : _corners[_cornerCount - 2];
+        var grid = nav.Grid;
+        return grid.LineClear(from, end, grid.NeedFor(Radius));
     }
 
     // Along the way by this frame's step, speeding up to Speed and slowing so as to halt at the stopping distance.
@@ -224,60 +246,6 @@ public sealed class NavigationAgent : Behaviour
         return total;
     }
 
-    // Steps out of every other agent it overlaps (others step out of it on their own turn), never into an obstacle.
-    private Vector2 KeepApart(NavigationGrid grid, Vector2 from)
-    {
-        var agents = Runtime.Navigation.Agents;
-        var y = Transform.Position.Y;
-        var p = from;
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < agents.Count; i++)
-            {
-                var other = agents[i];
-                if (ReferenceEquals(other, this))
-                    continue;
-                var op = other.Transform.Position;
-                if (MathF.Abs(op.Y - y) > SameFloor)
-                    continue;
-                var apart = Radius + other.Radius;
-                var d = p - new Vector2(op.X, op.Z);
-                var dist = d.Length();
-                if (dist >= apart)
-                    continue;
-                // Two agents on one spot part along a direction fixed by list order, so runs repeat.
-                var n = dist > 1e-4f ? d / dist : Spread(i);
-                p += n * (apart - dist);
-            }
-        }
-        if (p == from)
-            return from;
-        var need = MathF.Min(Radius, grid.MaxClearance) - 0.02f;
-        if (Allowed(grid, p, from, need))
-            return p;
-        // Slide along one axis when the full push would enter an obstacle.
-        var alongX = new Vector2(p.X, from.Y);
-        if (Allowed(grid, alongX, from, need))
-            return alongX;
-        var alongZ = new Vector2(from.X, p.Y);
-        return Allowed(grid, alongZ, from, need) ? alongZ : from;
-    }
-
-    private static Vector2 Spread(int index)
-    {
-        var angle = index * 2.39996323f;
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-    }
-
-    // On ground, and either clear by the given amount or no less clear than before.
-    private static bool Allowed(NavigationGrid grid, Vector2 to, Vector2 from, float need)
-    {
-        if (!grid.TryHeight(to, out _))
-            return false;
-        var clearance = grid.ClearanceAt(to);
-        return clearance >= need || clearance >= grid.ClearanceAt(from) - 1e-4f;
-    }
-
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -286,10 +254,10 @@ public sealed class NavigationAgent : Behaviour
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // Yaw toward the velocity, at most AngularSpeed degrees per second.
+    // Yaw toward the velocity, at most AngularSpeed degrees per second; the small nudges of a settled crowd turn nothing.
     private void Turn(Vector2 velocity, float dt)
     {
-        if (velocity.LengthSquared() < 1e-4f)
+        if (velocity.LengthSquared() < 0.01f)
             return;
         var forward = Transform.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;

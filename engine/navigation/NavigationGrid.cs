@@ -62,12 +62,12 @@ internal sealed class NavigationGrid
         while (true)
         {
             // One spare cell round the edge, so the ground's border has off-mesh cells next to it.
-            var w = (int)MathF.Ceiling((max.X - min.X) / CellSize) + 2;
-            var d = (int)MathF.Ceiling((max.Y - min.Y) / CellSize) + 2;
-            if ((long)w * d <= MaxCells)
+            var w = Math.Ceiling((double)(max.X - min.X) / CellSize) + 2;
+            var d = Math.Ceiling((double)(max.Y - min.Y) / CellSize) + 2;
+            if (w * d <= MaxCells)
             {
-                Width = w;
-                Depth = d;
+                Width = (int)w;
+                Depth = (int)d;
                 break;
             }
             CellSize *= 2;
@@ -90,7 +90,7 @@ internal sealed class NavigationGrid
         for (var i = 0; i < CellCount; i++)
             _clearance[i] = float.IsNaN(_height[i]) ? 0 : MaxClearance;
         StampEdges();
-        StampObstacles(obstacles);
+        StampObstacles(obstacles, log);
     }
 
     public int CellOf(Vector2 p)
@@ -120,6 +120,9 @@ internal sealed class NavigationGrid
         x >= 0 && z >= 0 && x < Width && z < Depth && _clearance[z * Width + x] >= need;
 
     public bool Passable(int cell, float need) => cell >= 0 && _clearance[cell] >= need;
+
+    /// <summary>Clearance by cell index. The off-mesh ring round the grid is never passable, so a passable cell's eight neighbours are all in range.</summary>
+    public float[] Clearances => _clearance;
 
     /// <summary>Clearance at a point, interpolated between the four nearest cell centres.</summary>
     public float ClearanceAt(Vector2 p)
@@ -242,7 +245,7 @@ internal sealed class NavigationGrid
         u = new Vector2(ux.X, ux.Z);
         v = new Vector2(vz.X, vz.Z);
         var area = MathF.Abs(u.X * v.Y - u.Y * v.X);
-        var ok = s.Size.X > 0 && s.Size.Y > 0 && area > 1e-6f && float.IsFinite(area) && float.IsFinite(c.Y);
+        var ok = s.Size.X > 0 && s.Size.Y > 0 && area > 1e-6f && float.IsFinite(area) && float.IsFinite(c.X + c.Y + c.Z);
         if (!ok)
             log?.Warn($"Navigation: surface '{s.SceneObject.Name}' has no walkable area (size {s.Size}); it is left out.");
         return ok;
@@ -313,7 +316,7 @@ internal sealed class NavigationGrid
         return false;
     }
 
-    private void StampObstacles(List<NavigationObstacle> obstacles)
+    private void StampObstacles(List<NavigationObstacle> obstacles, Log log)
     {
         while (_footprints.Count < obstacles.Count)
             _footprints.Add(new ObstacleFootprint());
@@ -322,6 +325,11 @@ internal sealed class NavigationGrid
             var obstacle = obstacles[o];
             var fp = _footprints[o];
             fp.Set(obstacle.Transform.LocalToWorld, obstacle.Center, obstacle.Size);
+            if (!float.IsFinite(fp.Min.X + fp.Min.Y + fp.Max.X + fp.Max.Y + fp.Bottom + fp.Top))
+            {
+                log.Warn($"Navigation: obstacle '{obstacle.SceneObject.Name}' has no finite box (size {obstacle.Size}); it is left out.");
+                continue;
+            }
             var pad = new Vector2(MaxClearance);
             ClampedRange(fp.Min - pad, fp.Max + pad, out var x0, out var z0, out var x1, out var z1);
             for (var z = z0; z <= z1; z++)

@@ -5,9 +5,12 @@ namespace Fasl.Engine.Navigation;
 
 /// <summary>The scene's navigation mesh, built from its walkable surfaces and static obstacles, and the agents that walk on it.</summary>
 /// <remarks>
-/// The mesh is a grid of <see cref="NavigationGrid.FineCell"/> cells over the surfaces' union; each cell keeps its distance
-/// to the nearest obstacle or ground edge, so one grid serves agents of every radius. It is rebuilt, lazily before the next
-/// agent step or query, whenever an enabled surface or obstacle comes or goes.
+/// The mesh is a grid of quarter-unit cells over the surfaces' union (coarser only past a million cells). Each cell keeps
+/// the height of the highest surface over it and its clearance: the distance to the nearest obstacle footprint or ground
+/// edge, exact up to a little over two units. An agent walks the cells whose clearance is at least its radius plus half a
+/// cell, so one grid serves every radius. Obstacles lower than 5 cm above a cell's ground, or starting 2 units above it,
+/// leave it free. The mesh is rebuilt, lazily before the next agent step or query, whenever an enabled surface or obstacle
+/// comes or goes, or when <see cref="MarkChanged"/> says one has moved.
 /// </remarks>
 public sealed class NavigationSystem
 {
@@ -91,6 +94,9 @@ public sealed class NavigationSystem
             corners.Add(On(_scratch[i]));
         return count > 0;
     }
+
+    /// <summary>Asks for a rebuild before the next agent step or query, after a surface or obstacle was moved, turned or resized.</summary>
+    public void MarkChanged() => _dirty = true;
 
     internal void Register(NavigationAgent agent) => _agents.Add(agent);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Fasl.Engine.Physics;
 
@@ -215,6 +214,7 @@ public sealed class CharacterMover : Collider
     {
         _fitRadius = 0;
         _fitLength = 0;
+        // A copy must not query on behalf of the original.
         _queries = null;
     }
 

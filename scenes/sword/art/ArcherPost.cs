@@ -83,7 +83,7 @@ public static class ArcherPost
         const float h = DeckHeight;
         var half = DeckSize * 0.5f - 0.12f;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
-            b.Beam(Mesh.Box(), new Vector3(x * (half + 0.12f), 0, z * (half + 0.12f)), new Vector3(x * half, h + 1.05f, z * half), 0.16f, RangedPalette.Wood);
+            b.Beam(Mesh.Box(), new Vector3(x * (half + 0.12f), 0, z * (half + 0.12f)), new Vector3(x * half, h + 0.86f, z * half), 0.16f, RangedPalette.Wood);
         // Braces cross each side between the legs.
         foreach (var (a, c) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(-1, -1), new(1, -1)), (new(1, -1), new(1, 1)), (new(1, 1), new(-1, 1)), (new(-1, 1), new(-1, -1))])
         {
@@ -104,21 +104,21 @@ public static class ArcherPost
         for (var i = 0; i < 7; i++)
         {
             var x = -half + i * (2 * half) / 6;
-            b.Slab(new Vector3(x - 0.16f, h, half + 0.02f), new Vector3(x + 0.16f, h + 0.8f + 0.05f * (i % 2), half + 0.08f), i % 2 == 0 ? Plank : RangedPalette.Wood);
+            b.Slab(new Vector3(x - 0.16f, h, half + 0.02f), new Vector3(x + 0.16f, h + 0.62f + 0.05f * (i % 2), half + 0.08f), i % 2 == 0 ? Plank : RangedPalette.Wood);
         }
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             for (var i = 0; i < 6; i++)
             {
                 var z = -half + 0.2f + i * (2 * half - 0.2f) / 5;
-                b.Slab(new Vector3(side * half - 0.03f, h, z - 0.16f), new Vector3(side * half + 0.03f, h + 0.75f, z + 0.16f), i % 2 == 0 ? RangedPalette.Wood : Plank);
+                b.Slab(new Vector3(side * half - 0.03f, h, z - 0.16f), new Vector3(side * half + 0.03f, h + 0.6f, z + 0.16f), i % 2 == 0 ? RangedPalette.Wood : Plank);
             }
-            b.Beam(Mesh.Box(), new Vector3(side * half, h + 0.95f, -half), new Vector3(side * half, h + 0.95f, half), 0.09f, RangedPalette.WoodDark);
+            b.Beam(Mesh.Box(), new Vector3(side * half, h + 0.78f, -half), new Vector3(side * half, h + 0.78f, half), 0.09f, RangedPalette.WoodDark);
         }
-        b.Beam(Mesh.Box(), new Vector3(-half, h + 0.95f, half), new Vector3(half, h + 0.95f, half), 0.09f, RangedPalette.WoodDark);
+        b.Beam(Mesh.Box(), new Vector3(-half, h + 0.78f, half), new Vector3(half, h + 0.78f, half), 0.09f, RangedPalette.WoodDark);
         // Rope lashings at the rail's corners.
         foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Add(Mesh.Cylinder(8), new Vector3(x * half, h + 0.95f, half), new Vector3(0.13f, 0.12f, 0.13f), Rope);
+            b.Add(Mesh.Cylinder(8), new Vector3(x * half, h + 0.78f, half), new Vector3(0.13f, 0.12f, 0.13f), Rope);
         // The ladder: two rails leaning from the sand behind up to the deck's back edge, rungs between.
         var foot = new Vector3(0, 0, -half - 1.1f);
         var top = new Vector3(0, h + 0.6f, -half - 0.05f);
@@ -131,7 +131,7 @@ public static class ArcherPost
             b.Beam(Mesh.Box(), at - new Vector3(0.25f, 0, 0), at + new Vector3(0.25f, 0, 0), 0.05f, Plank);
         }
         // A red pennant on a pole at a front corner.
-        var pole = new Vector3(half, h + 1.05f, half);
+        var pole = new Vector3(half, h + 0.86f, half);
         b.Beam(Mesh.Cylinder(6), pole, pole + new Vector3(0, 1.3f, 0), 0.05f, RangedPalette.WoodDark);
         b.Add(Facets.Gable(0.5f, 0.7f, 0.02f, RangedPalette.Crimson), Matrix4x4.CreateRotationZ(-MathF.PI / 2) * Matrix4x4.CreateTranslation(pole + new Vector3(0, 1.05f, 0)), Rgba.White);
         return b.Build("ArcherPostTower");

@@ -97,11 +97,12 @@ public static class HeroFigure
     private static Mesh Head()
     {
         return Anatomy.Head(Colors)
-            .Add(Facets.Frustum(10, 0.17f, 0.13f, 0.16f, [SteelDark, Steel]), new Vector3(0, 0.0f, -0.02f), Vector3.One, Rgba.White)
-            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.22f, -0.005f), new Vector3(0.25f, 0.24f, 0.26f), Steel)
-            .Add(Mesh.Cylinder(10), new Vector3(0, 0.2f, 0), new Vector3(0.265f, 0.045f, 0.275f), RangedPalette.Gold)
-            .Beam(Mesh.Cone(6), new Vector3(0, 0.32f, 0), new Vector3(0, 0.46f, 0), 0.05f, RangedPalette.Gold)
-            .Add(Mesh.Box(), new Vector3(0, 0.14f, 0.135f), new Vector3(0.022f, 0.11f, 0.02f), Steel)
+            .Add(Facets.Frustum(10, 0.16f, 0.12f, 0.1f, [SteelDark, Steel]), new Vector3(0, -0.01f, -0.02f), Vector3.One, Rgba.White)
+            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.2f, -0.07f), new Vector3(0.24f, 0.2f, 0.16f), SteelDark)
+            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.265f, -0.005f), new Vector3(0.25f, 0.2f, 0.26f), Steel)
+            .Add(Mesh.Cylinder(10), new Vector3(0, 0.225f, 0), new Vector3(0.262f, 0.045f, 0.272f), RangedPalette.Gold)
+            .Beam(Mesh.Cone(6), new Vector3(0, 0.34f, 0), new Vector3(0, 0.48f, 0), 0.05f, RangedPalette.Gold)
+            .Add(Mesh.Box(), new Vector3(0, 0.17f, 0.13f), new Vector3(0.022f, 0.1f, 0.02f), Steel)
             .Build("HeroHead");
     }
 

@@ -37,7 +37,7 @@ public static class HeroPoses
     public static FigurePose ShieldUp { get; } = Stance(FigurePose.Standing(1f))
         .With(EnemyParts.LegL, -22).With(EnemyParts.ShinL, 26).With(EnemyParts.LegR, 16).With(EnemyParts.ShinR, 18)
         .With(EnemyParts.Torso, 10, -6, 0).With(EnemyParts.Head, -6, 0, 0)
-        .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(0.12f, 0.34f, 0.34f), new Vector3(-1, -0.4f, 0.1f), HeroFigure.ShieldName, Quaternion.Identity)
+        .Reach(EnemyParts.ArmL, EnemyParts.ForearmL, ShoulderL, new Vector3(0.22f, 0.34f, 0.36f), new Vector3(-1, -0.4f, 0.1f), HeroFigure.ShieldName, Quaternion.Identity)
         .Reach(EnemyParts.ArmR, EnemyParts.ForearmR, ShoulderR, new Vector3(0.3f, 0.1f, 0.05f), ElbowOutR, HeroFigure.SwordName, Point(0.1f, 0.55f, 0.85f))
         .Shift(new Vector3(0, -0.08f, 0));
 

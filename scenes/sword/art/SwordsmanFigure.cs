@@ -61,12 +61,15 @@ public static class SwordsmanFigure
         .Add(Facets.Frustum(12, 0.365f, 0.35f, 0.06f, [Black]), new Vector3(0, -0.49f, 0), Vector3.One, Rgba.White)
         .Build("SwordsmanHips");
 
-    // A black vest of lamellae over the red coat, broad black shoulders, a wide brown sash with its ends hanging at the left hip.
+    // A black vest of lamellae open over the red coat's breast, broad black shoulders, a wide brown sash with its ends hanging at the left hip.
     private static Mesh Torso()
     {
         var b = new MeshBuilder()
             .Add(Mesh.Capsule(1.5f, 10, 2), new Vector3(0, 0.25f, 0), new Vector3(0.46f, 0.54f, 0.3f), Red)
             .Add(Facets.Frustum(10, 0.2f, 0.25f, 0.36f, [Black, new Rgba(0.2f, 0.16f, 0.15f)]), new Vector3(0, 0.08f, 0), new Vector3(1, 1, 0.78f), Rgba.White)
+            .Add(Mesh.Box(), new Vector3(0, 0.25f, 0.17f), new Vector3(0.15f, 0.36f, 0.04f), Red)
+            .Add(Mesh.Box(), new Vector3(0, 0.32f, 0.19f), new Vector3(0.04f, 0.04f, 0.02f), Brass)
+            .Add(Mesh.Box(), new Vector3(0, 0.22f, 0.19f), new Vector3(0.04f, 0.04f, 0.02f), Brass)
             .Add(Mesh.Sphere(8, 5), new Vector3(0.22f, 0.43f, 0), new Vector3(0.2f, 0.14f, 0.22f), Black)
             .Add(Mesh.Sphere(8, 5), new Vector3(-0.22f, 0.43f, 0), new Vector3(0.2f, 0.14f, 0.22f), Black)
             .Add(Mesh.Cylinder(10), new Vector3(0, 0.04f, 0), new Vector3(0.44f, 0.1f, 0.33f), Colors.Belt)
@@ -75,17 +78,18 @@ public static class SwordsmanFigure
         return b.Build("SwordsmanTorso");
     }
 
-    // A tall steel spike rising out of a bulky red turban, a black veil over the lower face and neck.
+    // A tall steel spike rising out of a bulky red turban whose tail hangs behind, a black scarf round the neck; the face shows.
     private static Mesh Head()
     {
         return Anatomy.Head(Colors)
-            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.2f, -0.01f), new Vector3(0.25f, 0.22f, 0.26f), Steel)
-            .Add(Mesh.Sphere(12, 5), new Vector3(0, 0.23f, -0.01f), new Vector3(0.33f, 0.14f, 0.33f), Red)
-            .Add(Mesh.Sphere(12, 5), new Vector3(0, 0.29f, -0.015f), Parts.Turn(8, 0, 6), new Vector3(0.29f, 0.1f, 0.29f), RedDark)
-            .Beam(Mesh.Cone(6), new Vector3(0, 0.3f, 0), new Vector3(0, 0.56f, 0), 0.07f, Steel)
-            .Add(Mesh.Sphere(6, 3), new Vector3(0, 0.34f, 0), new Vector3(0.07f), Brass)
-            .Add(Facets.Frustum(10, 0.13f, 0.12f, 0.13f, [Black]), new Vector3(0, 0.02f, 0.02f), Vector3.One, Rgba.White)
-            .Add(Mesh.Sphere(8, 4), new Vector3(0, 0.1f, 0.06f), new Vector3(0.2f, 0.12f, 0.16f), Black)
+            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.27f, -0.01f), new Vector3(0.24f, 0.18f, 0.25f), Steel)
+            .Add(Mesh.Sphere(12, 5), new Vector3(0, 0.25f, -0.01f), new Vector3(0.33f, 0.12f, 0.33f), Red)
+            .Add(Mesh.Sphere(12, 5), new Vector3(0, 0.3f, -0.015f), Parts.Turn(8, 0, 6), new Vector3(0.29f, 0.09f, 0.29f), RedDark)
+            .Beam(Mesh.Cone(6), new Vector3(0, 0.33f, 0), new Vector3(0, 0.6f, 0), 0.07f, Steel)
+            .Add(Mesh.Sphere(6, 3), new Vector3(0, 0.36f, 0), new Vector3(0.07f), Brass)
+            .Add(Facets.Frustum(10, 0.13f, 0.1f, 0.07f, [Black]), new Vector3(0, -0.01f, 0.0f), Vector3.One, Rgba.White)
+            .Add(Mesh.Box(), new Vector3(0, 0.08f, 0.1f), Parts.Turn(-20, 0, 0), new Vector3(0.1f, 0.035f, 0.03f), Black)
+            .Beam(Mesh.Box(), new Vector3(0.1f, 0.26f, -0.12f), new Vector3(0.14f, 0.02f, -0.2f), new Vector2(0.07f, 0.02f), Red)
             .Build("SwordsmanHead");
     }
 

@@ -32,7 +32,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void A_rotated_obstacle_blocks_its_turned_footprint()
+    public void A_turned_obstacle_blocks_its_turned_footprint_and_a_marked_change_is_rebuilt()
     {
         using var rt = TestRuntime.Create();
         Ground(rt);
@@ -43,6 +43,13 @@ public class ObstacleTests
         Assert.True(rt.Navigation.IsWalkable(new Vector3(3.5f, 0, 0), 0.4f));
         Assert.True(rt.Navigation.IsWalkable(new Vector3(1.2f, 0, 0), 0.4f));
         Assert.False(rt.Navigation.IsWalkable(new Vector3(0.8f, 0, 0), 0.4f));
+
+        // Turned back, it is seen only once the change is marked.
+        wall.Transform.Rotation = Quaternion.Identity;
+        Assert.False(rt.Navigation.IsWalkable(new Vector3(0, 0, 3.5f), 0.4f));
+        rt.Navigation.MarkChanged();
+        Assert.True(rt.Navigation.IsWalkable(new Vector3(0, 0, 3.5f), 0.4f));
+        Assert.False(rt.Navigation.IsWalkable(new Vector3(3.5f, 0, 0), 0.4f));
     }
 
     [Theory]
@@ -69,6 +76,22 @@ public class ObstacleTests
         Assert.InRange(Flat(d, new Vector3(x, 0, z)), gap - 0.01f, gap + 0.36f);
         Assert.True(Arrive(rt, agent));
         Assert.True(Flat(agent.Transform.Position, d) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0.65f)]
+    [InlineData(0.2f)]
+    public void An_agent_starting_too_close_to_a_wall_or_inside_it_walks_out_and_on(float x)
+    {
+        using var rt = TestRuntime.Create();
+        Ground(rt);
+        Wall(rt, WallCenter, WallSize);
+        var agent = Agent(rt, new Vector3(x, 0, 0));
+
+        Assert.True(agent.SetDestination(new Vector3(5, 0, -2)));
+        Assert.True(Arrive(rt, agent));
+
+        Assert.True(Flat(agent.Transform.Position, new Vector3(5, 0, -2)) < 0.01f);
     }
 
     [Theory]

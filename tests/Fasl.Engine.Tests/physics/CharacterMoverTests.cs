@@ -51,6 +51,11 @@ public class CharacterMoverTests
         Assert.True(m.IsGrounded);
         Assert.Equal(CollisionFlags.Below, flags);
         Assert.InRange(m.Transform.Position.Y, Skin - 0.005f, Skin + 0.005f);
+        // The world's body stands upright too: its top is where rays and triggers meet it.
+        rt.Frame();
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(m, hit.Collider);
+        Assert.Equal(1.8f + Skin, hit.Point.Y, 2);
     }
 
     [Theory]
@@ -188,6 +193,56 @@ public class CharacterMoverTests
     }
 
     [Fact]
+    public void Walking_off_a_ledge_falls_and_a_jump_stops_under_a_ceiling()
+    {
+        using var rt = StepPerFrame();
+        Ground(rt);
+        Box(rt, "Platform", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        // Its underside at y = 4.
+        Box(rt, "Ceiling", new Vector3(3, 4.5f, 0), new Vector3(2, 1, 2));
+        var m = Player(rt, new Vector3(0, 1 + Skin, 0));
+
+        var airborne = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            m.Move(new Vector3(0.1f, 0, 0));
+            m.Move(new Vector3(0, -0.15f, 0));
+            if (!m.IsGrounded)
+            {
+                airborne++;
+                Assert.True(m.Transform.Position.X > 1.2f, $"fell at {m.Transform.Position}");
+            }
+        }
+        Assert.InRange(airborne, 3, 8);
+        Assert.True(m.IsGrounded);
+        Assert.Equal(Skin, m.Transform.Position.Y, 2);
+
+        var flags = CollisionFlags.None;
+        for (var i = 0; i < 10; i++)
+            flags = m.Move(new Vector3(0, 0.5f, 0));
+        Assert.Equal(CollisionFlags.Above, flags);
+        Assert.False(m.IsGrounded);
+        Assert.Equal(4 - 1.8f - Skin, m.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_ray_cast_right_after_a_move_meets_the_capsule_where_it_now_is()
+    {
+        using var rt = StepPerFrame();
+        Ground(rt);
+        var m = Player(rt, new Vector3(0, Skin, 0));
+        m.Move(Vector3.Zero);
+
+        m.Move(new Vector3(3, 0, 0));
+
+        Assert.True(rt.Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(m, hit.Collider);
+        Assert.Equal(1.8f + Skin, hit.Point.Y, 2);
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("Ground", hit.Collider.Name);
+    }
+
+    [Fact]
     public void A_mover_started_inside_solids_is_pushed_out()
     {
         using var rt = StepPerFrame();
@@ -282,6 +337,26 @@ public class CharacterMoverTests
         rt.Frames(150);
 
         Assert.InRange(box.Position().X, -1.5f, -0.85f + 0.02f);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_move_on_their_own_and_block_each_other()
+    {
+        using var rt = StepPerFrame();
+        Ground(rt);
+        var template = rt.CreateTemplate("Enemy");
+        template.AddComponent<CharacterMover>();
+        var a = rt.Copy(template, new Vector3(0, Skin, 0), Quaternion.Identity).GetComponent<CharacterMover>()!;
+        var b = rt.Copy(template, new Vector3(2, Skin, 0), Quaternion.Identity).GetComponent<CharacterMover>()!;
+        rt.Frame();
+
+        for (var i = 0; i < 20; i++)
+            a.Move(new Vector3(0.2f, 0, 0));
+
+        Assert.Equal(2 - 0.7f - Skin, a.Transform.Position.X, 2);
+        Assert.Equal(2f, b.Transform.Position.X);
+        Assert.True(rt.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(b, hit.Collider);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Player;
+using Fasl.Game.Tests.Battles.Sword;
 
 namespace Fasl.Game.Tests.Player;
 
@@ -81,6 +82,39 @@ public sealed class CharacterTests
     }
 
     [Fact]
+    public void While_the_primary_pointer_rests_on_the_joystick_no_finger_turns_the_view()
+    {
+        using var rt = Scene(out var camera, out var stick, c => c.InMapSix = true);
+        rt.Input.Script.TouchDown(1, stick.ScreenRect.Centre);
+        rt.Input.Script.TouchDown(2, new Vector2(900, 300));
+        rt.Frame();
+        for (var x = 910; x <= 950; x += 10)
+        {
+            rt.Input.Script.TouchDown(2, new Vector2(x, 300));
+            rt.Frame();
+        }
+        Assert.Equal((0f, 0f), (camera.RotationX, camera.RotationY));
+        rt.Input.Script.TouchUp(1);
+        rt.Frame();
+        rt.Input.Script.TouchDown(2, new Vector2(960, 300));
+        rt.Frame();
+        Assert.Equal(2f, camera.RotationY, 3);
+    }
+
+    [Fact]
+    public void With_no_player_controller_every_finger_counts_as_off_the_joystick()
+    {
+        using var rt = Scene(out var camera, out var stick, c => c.InMapSix = true, controller: false);
+        rt.Input.Script.TouchDown(1, stick.ScreenRect.Centre);
+        rt.Input.Script.TouchDown(2, new Vector2(900, 300));
+        rt.Frame();
+        rt.Input.Script.TouchDown(1, stick.ScreenRect.Centre + new Vector2(10, 0));
+        rt.Input.Script.TouchDown(2, new Vector2(950, 300));
+        rt.Frame();
+        Assert.Equal(2f, camera.RotationY, 3);
+    }
+
+    [Fact]
     public void With_the_joystick_in_play_one_finger_turns_the_view_per_frame()
     {
         using var rt = Scene(out var camera, out _, c => c.InMapSix = true);
@@ -127,13 +161,11 @@ public sealed class CharacterTests
         Assert.Equal(0, SteadyAllocations.Of(Run));
     }
 
-    private static Runtime Scene(out Character camera, out Joystick stick, Action<Character>? setup = null)
+    // The sword level with the view added: its player controller registers the joystick the view leaves alone.
+    private static Runtime Scene(out Character camera, out Joystick stick, Action<Character>? setup = null, bool controller = true)
     {
-        Joystick? made = null;
-        var rt = TestRuntime.Create(Frame, new SceneCatalogue().Add("View", r =>
+        void AddView(Runtime r)
         {
-            var canvas = UiFactory.Canvas(r, "Canvas").SceneObject;
-            made = UiFactory.Joystick(canvas, "Stick", UiPlace.At(UiAnchor.BottomLeft, 150, 150, 200, 200));
             var view = r.Create("View", new Vector3(0, 2, -5));
             view.Transform.EulerAngles = new Vector3(35, -70, 12);
             view.AddComponent<Character>(c =>
@@ -141,10 +173,26 @@ public sealed class CharacterTests
                 (c.SpeedMouse, c.MinX, c.MaxX, c.MinY, c.MaxY) = (10, -30, 60, -45, 45);
                 setup?.Invoke(c);
             });
-        }));
-        rt.Frame();
+        }
+        Runtime rt;
+        if (controller)
+        {
+            var rig = new SwordRig(extra: (r, _) => AddView(r));
+            (rt, stick) = (rig.Rt, rig.Stick);
+        }
+        else
+        {
+            Joystick? made = null;
+            rt = TestRuntime.Create(Frame, new SceneCatalogue().Add("View", r =>
+            {
+                var canvas = UiFactory.Canvas(r, "Canvas").SceneObject;
+                made = UiFactory.Joystick(canvas, "Stick", UiPlace.At(UiAnchor.BottomLeft, 150, 150, 200, 200));
+                AddView(r);
+            }));
+            rt.Frame();
+            stick = made!;
+        }
         camera = rt.FindFirst<Character>()!;
-        stick = made!;
         Assert.True(camera.CanToch);
         return rt;
     }
