@@ -1,5 +1,8 @@
 using Fasl.Engine.Input;
+using Fasl.Game.Battles.Sword;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes.Tests.Sword;
 
@@ -51,4 +54,27 @@ public sealed class SwordPlayTests
         Assert.Equal(0f, rig.Player.DieEnemyCount);
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void A_blow_on_the_raised_shield_clangs_and_sparks_and_hurts_nothing_and_lowered_it_lands_with_a_flash()
+    {
+        using var rig = new SwordRig(1);
+        var enemy = rig.Nearest()!;
+        var swordsman = enemy.GetComponent<SwordEnemy>()!;
+        rig.Rt.Input.Script.Press(Key.K);
+        rig.Rt.FramesUntil(() => Played(rig, "SwordSwing") >= 3, 60 * 20);
+        Assert.True(swordsman.ColShild);
+        Assert.Equal(100f, rig.Health.HealthCount);
+        Assert.True(Played(rig, "ShieldBlock") >= 3);
+        Assert.Contains(rig.Rt.Objects, o => o.Name.StartsWith(EffectModels.SparkBurstName, StringComparison.Ordinal) && !o.IsTemplate);
+
+        rig.Release(Key.K);
+        rig.Rt.FramesUntil(() => rig.Health.HealthCount < 100f, 60 * 3);
+        Assert.Equal(100f - Swordsman.BlowDamage, rig.Health.HealthCount);
+        Assert.False(swordsman.ColShild);
+        Assert.Contains(rig.Rt.Objects, o => o.Name.StartsWith(EffectModels.HitFlashName, StringComparison.Ordinal) && !o.IsTemplate);
+        Assert.Empty(rig.Errors);
+    }
+
+    private static int Played(SwordRig rig, string clip) => rig.Rt.Audio.Played.Count(p => p.Clip == clip);
 }
