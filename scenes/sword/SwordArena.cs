@@ -44,7 +44,14 @@ public static class SwordArena
 
         var spawns = SpawnPoints(rt, [(-70, 12f), (-40, 12.5f), (-15, 11.5f), (15, 12.5f), (40, 11.5f), (70, 12f), (100, 11f), (-100, 11f)]);
         Vector3[] posts = [Around(-42, Radius + 1.6f), Around(42, Radius + 1.6f)];
-        return new ArenaParts(new Vector3(0, 0, -8f), new Vector3(1f, 0, 5f), spawns, posts, []);
+        // Crates and jars by the fence and the well, where a fight drifts.
+        var props = ArenaProps.Place(rt,
+        [
+            (new Vector3(-11.5f, 0, 3.5f), false), (new Vector3(-11f, 0, 5.2f), true), (new Vector3(11.5f, 0, 4f), true),
+            (new Vector3(10.2f, 0, 8.5f), false), (new Vector3(-3.5f, 0, -12f), false), (new Vector3(-2.2f, 0, -12.6f), true),
+            (new Vector3(6.2f, 0, 6.8f), true),
+        ]);
+        return new ArenaParts(new Vector3(0, 0, -8f), new Vector3(1f, 0, 5f), spawns, posts, props);
     }
 
     /// <summary>The practice yard: a smaller fenced square of sand by the camp, clear inside.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
@@ -20,12 +19,6 @@ public static class SwordScene
         var effects = SwordEffects.Build(rt);
         var enemy = Swordsman.Build(rt, arena.EnemyStart, arena.PlayerStart, effects);
         var player = HeroRig.Build(rt, arena.PlayerStart, hud, enemy, arena.SpawnPoints, effects);
-        ArenaProps.Place(rt,
-        [
-            (new Vector3(-11.5f, 0, 3.5f), false), (new Vector3(-11f, 0, 5.2f), true), (new Vector3(11.5f, 0, 4f), true),
-            (new Vector3(10.2f, 0, 8.5f), false), (new Vector3(-3.5f, 0, -12f), false), (new Vector3(-2.2f, 0, -12.6f), true),
-            (new Vector3(6.2f, 0, 6.8f), true),
-        ]);
         ArenaArchers.Build(rt, arena.ArcherPosts, player.SceneObject.FindChild(HeroRig.AimName)!);
     }
 

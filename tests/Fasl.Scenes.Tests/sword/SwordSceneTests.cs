@@ -85,6 +85,23 @@ public sealed class SwordSceneTests
     }
 
     [Fact]
+    public void A_level_chosen_on_the_season_two_page_opens_the_arena_with_that_many_swordsmen()
+    {
+        using var rig = new MenuRig(p =>
+        {
+            p.SetInt(PrefKeys.PageCount, 2);
+            p.SetInt(PrefKeys.Sesson(2), 3);
+        });
+        rig.Click("Level4");
+        Pointer.Advance(rig.Rt, 1.6);
+        rig.Rt.Frames(3);
+        Assert.Equal(SwordScene.Season2, rig.Rt.Scenes.ActiveName);
+        Assert.Equal(4f, rig.Rt.FindFirst<PlayerController>()!.Minmum);
+        Assert.Equal(4, rig.Rt.FindAll<EnemyHealth>().Count);
+        Assert.DoesNotContain(rig.Rt.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void The_practice_button_on_the_season_two_page_leads_to_the_practice_yard()
     {
         using var rig = new MenuRig(p => p.SetInt(PrefKeys.PageCount, 2));
