@@ -42,7 +42,7 @@ public static class MenuScene
         var sounds = new MenuSounds(ui);
         var levels = ui.AddComponent<MainManager>();
         var pages = BookPages.Build(ui, gm, levels, sounds);
-        var practice = PracticeButton.Build(pages.FindChild("Season2")!.FindChild("LeftPage")!, gm, sounds, 2);
+        var practice = PracticeButton.Build(pages.FindChild("Season" + PracticeButton.Season)!.FindChild("LeftPage")!, gm, sounds);
         var turner = book.AddComponent<BookManager>();
         var (forward, back) = PageButtons(ui, turner);
         MenuUi.Shadowed(ui, "SwipeHint", UiPlace.At(UiAnchor.Bottom, 0, 14, 1100, 64), MenuTexts.SwipeHint, 32f, UiTheme.Parchment.WithAlpha(0.85f), bold: false);

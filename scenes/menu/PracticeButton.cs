@@ -15,13 +15,19 @@ public static class PracticeButton
 
     public const string Text = "تمرین";
 
-    /// <summary>Puts the button on the season's left page and binds it; the page turns back to this season on return.</summary>
-    public static Button Build(SceneObject leftPage, GamaManager gm, MenuSounds sounds, int season)
+    /// <summary>The season whose page carries the button.</summary>
+    public const int Season = 2;
+
+    /// <summary>How far that page's level grid sits higher than the other pages', in canvas units.</summary>
+    public const float GridLift = 46f;
+
+    /// <summary>Puts the button on the season's left page, under its lifted level grid; the book opens on this season on return.</summary>
+    public static Button Build(SceneObject leftPage, GamaManager gm, MenuSounds sounds)
     {
-        var button = UiFactory.Button(leftPage, Name, UiPlace.At(UiAnchor.Bottom, 0, 128, 300, 84), Text, ImageShape.Sword, Key.P, fontSize: 38f);
+        var button = UiFactory.Button(leftPage, Name, UiPlace.At(UiAnchor.Bottom, 0, 122, 280, 72), Text, ImageShape.Sword, Key.P, fontSize: 36f);
         return sounds.Bind(button, () =>
         {
-            gm.PageNext = season;
+            gm.PageNext = Season;
             gm.ChangeScene(Scene);
         });
     }
