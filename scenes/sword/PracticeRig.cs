@@ -53,6 +53,8 @@ public static class PracticeRig
         var hero = HeroFigure.Build(rt, rig);
         hero.Model.AddComponent<Animator>(a => a.Controller = PracticeAnimations.Controller());
         HeroRig.Blade(hero.BladeEdge, effects);
+        // The swings' events switch the blade on for their cut: at rest it cuts nothing.
+        hero.BladeEdge.GetComponent<BoxCollider>()!.Enabled = false;
         hero.BladeEdge.AddComponent<Game.Battles.Sword.Sword>(s => s.Damage = BladeDamage);
         hero.Model.AddComponent<SwordManager>();
 
