@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Scenes.Menu;
 using Fasl.Scenes.Seasons;
+using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes;
 
@@ -10,5 +11,7 @@ public static class GameCatalogue
     public static SceneCatalogue Build() => new SceneCatalogue()
         .Add(MenuScene.Name, MenuScene.Build)
         .Add(SeasonScene.Season1, SeasonScene.BuildSeason1)
-        .Add(SeasonScene.Season5, SeasonScene.BuildSeason5);
+        .Add(SwordScene.Season2, SwordScene.BuildSeason2)
+        .Add(SeasonScene.Season5, SeasonScene.BuildSeason5)
+        .Add(SwordScene.Practice, SwordScene.BuildPractice);
 }

@@ -42,6 +42,7 @@ public static class MenuScene
         var sounds = new MenuSounds(ui);
         var levels = ui.AddComponent<MainManager>();
         var pages = BookPages.Build(ui, gm, levels, sounds);
+        var practice = PracticeButton.Build(pages.FindChild("Season" + PracticeButton.Season)!.FindChild("LeftPage")!, gm, sounds);
         var turner = book.AddComponent<BookManager>();
         var (forward, back) = PageButtons(ui, turner);
         MenuUi.Shadowed(ui, "SwipeHint", UiPlace.At(UiAnchor.Bottom, 0, 14, 1100, 64), MenuTexts.SwipeHint, 32f, UiTheme.Parchment.WithAlpha(0.85f), bold: false);
@@ -71,7 +72,7 @@ public static class MenuScene
         turner.swimMax = SwipePixels;
         turner.bookCollider = book.GetComponent<BoxCollider>();
 
-        var behind = new List<Behaviour>(bar) { forward, back, turner };
+        var behind = new List<Behaviour>(bar) { forward, back, turner, practice };
         foreach (var row in (Button[][])[levels.Se1, levels.Se2, levels.Se3, levels.Se4, levels.Se5, levels.Se6])
             behind.AddRange(row);
         ui.AddComponent<ModalPanels>(m =>

@@ -133,7 +133,7 @@ public sealed class MenuBookTests
     }
 
     [Theory]
-    [InlineData(2, 1, "OnLook")]
+    [InlineData(3, 1, "OnLook")]
     [InlineData(4, 2, "Look")]
     [InlineData(3, 2, "Look")]
     [InlineData(6, 1, "OnLook")]
