@@ -19,7 +19,8 @@ public static class Swordsman
     /// <summary>Three strikes of a plain sword (25 each) fell him; two of a sharpened one, one of the finest.</summary>
     public const float Health = 75f;
 
-    public const float BlowDamage = 8f;
+    /// <summary>Six of them striking together still give a player with no armour a few seconds to raise the shield.</summary>
+    public const float BlowDamage = 6f;
 
     /// <summary>The practice yard's swordsmen strike gently: the yard is for learning the strokes.</summary>
     public const float PracticeBlowDamage = 3f;
