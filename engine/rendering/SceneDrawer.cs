@@ -18,7 +18,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly SceneShader _depthInstanced;
     private readonly GpuMeshes _meshes = new();
     private ShadowMap? _shadowMap;
+    private ShadowMap? _keptMap;
     private bool _shadowMapFailed;
+    private StaticShadowKey _keptKey;
 
     public SceneDrawer(Log log)
     {
@@ -63,6 +65,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         _shadowMap?.Dispose();
         _shadowMap = null;
+        _keptMap?.Dispose();
+        _keptMap = null;
+        _keptKey = default;
         _shadowMapFailed = false;
     }
 
@@ -86,20 +91,52 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return _shadowMap is not null;
     }
 
+    // Still scenery is drawn into a kept map only when the sun's view or the static casters change; each frame starts
+    // from a copy of it and adds the moving casters.
     private void ShadowPass(in FrameView view, DrawList list, int load)
     {
-        _shadowMap!.Begin();
+        var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
+        if (kept is null)
+        {
+            _shadowMap!.Begin();
+        }
+        else
+        {
+            _shadowMap!.BeginFrom(kept);
+        }
+        DrawCasters(view, list.Casters, load);
+        ShadowMap.End();
+    }
+
+    private ShadowMap? KeptMap(in FrameView view, DrawList list, int load)
+    {
+        if (_keptMap is null)
+        {
+            _keptMap = ShadowMap.Create(FrameView.ShadowMapSize, _log);
+            if (_keptMap is null)
+                return null;
+        }
+        var key = new StaticShadowKey(view.SunView, view.SunProjection, list.StaticSignature);
+        if (key == _keptKey)
+            return _keptMap;
+        _keptMap.Begin();
+        DrawCasters(view, list.StaticCasters, load);
+        ShadowMap.End();
+        _keptKey = key;
+        return _keptMap;
+    }
+
+    private void DrawCasters(in FrameView view, IReadOnlyList<DrawBatch> casters, int load)
+    {
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.SunProjection));
         Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.SunView));
         Rlgl.EnableDepthTest();
         // Both sides write depth: thin parts (banners, leaves) cast shadows from either face.
         Rlgl.DisableBackfaceCulling();
-        var casters = list.Casters;
         for (var i = 0; i < casters.Count; i++)
             DrawBatch(casters[i], _depth, _depthInstanced, load);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        ShadowMap.End();
     }
 
     private void MainPass(in FrameView view, DrawList list, SceneLighting lighting, bool shadows, int load)
@@ -188,6 +225,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (y < height)
             Raylib.DrawRectangle(0, Math.Max(0, y), width, height - Math.Max(0, y), horizon);
     }
+
+    private readonly record struct StaticShadowKey(Matrix4x4 SunView, Matrix4x4 SunProjection, ulong Signature);
 
     public static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
