@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Fasl.Engine.Core;
@@ -193,13 +194,25 @@ public sealed class SceneObject
             ActiveInHierarchy = now;
             if (!now)
                 Runtime.StopRoutinesOf(this);
-            foreach (var c in _components.ToArray())
+            // Walked over a snapshot (enable calls may add components); a pooled one, as objects come and go in play.
+            var count = _components.Count;
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(components);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b)
+                if (components[i] is Behaviour b)
                     b.RefreshEnabledState();
             }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.Object.RefreshActive();
+        var childCount = Transform.Children.Count;
+        if (childCount == 0)
+            return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+            children[i] = Transform.Children[i];
+        for (var i = 0; i < childCount; i++)
+            children[i].Object.RefreshActive();
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 }
