@@ -13,9 +13,12 @@ public static class Season1Bench
     private const int Level = 6;
     private const int Wave = 43;
     private const int Warmup = 300;
-    private const int Measured = 1000;
 
-    public static void Run(bool window, TextWriter output)
+    /// <summary>Measured frames when the command line names none.</summary>
+    public const int DefaultFrames = 1000;
+
+    /// <summary>Runs the level on the given quality preset (the highest when null) and prints the engine's and the bare loop's figures.</summary>
+    public static void Run(bool window, TextWriter output, int? preset, int measured)
     {
         var prefsPath = Path.Combine(Path.GetTempPath(), $"fasl-bench-season1-{Environment.ProcessId}.json");
         try
@@ -29,6 +32,7 @@ public static class Season1Bench
                 PrefsPath = prefsPath,
                 EchoLogToStderr = false,
                 Mute = true,
+                Quality = preset,
                 Scenes = GameCatalogue.Build(),
             });
             // The temp prefs file is seeded through the store, so its format stays the prefs service's business.
@@ -37,11 +41,11 @@ public static class Season1Bench
             rt.Scenes.LoadNow("Season1");
             var alive = FillField(rt);
             rt.Frames(Warmup);
-            var engine = Measure(rt, window, alive);
+            var engine = Measure(rt, window, alive, measured);
             engine.Print(output);
             if (!window)
                 return;
-            var bare = BareRaylibLoop.Capture(rt).Run(Measured);
+            var bare = BareRaylibLoop.Capture(rt).Run(measured);
             bare.Print(output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"season1 ratio engine/bare (median): {engine.MedianMs / bare.MedianMs:0.00}"));
@@ -77,22 +81,23 @@ public static class Season1Bench
         }
     }
 
-    private static BenchResult Measure(Runtime rt, bool window, int alive)
+    private static BenchResult Measure(Runtime rt, bool window, int alive, int measured)
     {
-        var times = new List<double>(Measured);
+        var times = new List<double>(measured);
         GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
-        for (var i = 0; i < Measured; i++)
+        for (var i = 0; i < measured; i++)
         {
             watch.Restart();
             rt.Frame();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)measured;
         var (median, p95) = BenchResult.Percentiles(times);
         var enemies = rt.FindAll<EnemyAttack>().Count;
-        return new BenchResult(window ? "season1 engine frame, window" : "season1 engine frame, headless", Measured, median, p95, bytes,
-            $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, draw calls {rt.Renderer.DrawCalls}.");
+        var preset = rt.Platform.Quality.Current.Name;
+        return new BenchResult(window ? $"season1 engine frame, window, {preset}" : "season1 engine frame, headless", measured, median, p95, bytes,
+            $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}.");
     }
 }

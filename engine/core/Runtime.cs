@@ -51,6 +51,8 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneLoader(this, options.Scenes);
         Prefs = PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log);
         Platform = new PlatformServices(this);
+        if (options.Quality is { } quality)
+            Platform.Quality.Apply(quality);
         try
         {
             Renderer = new Renderer(this);

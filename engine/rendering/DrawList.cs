@@ -83,11 +83,14 @@ internal sealed class DrawList
                 continue;
             ObjectsDrawn++;
             if (opaque)
-                Batch(mesh, material, load).Add(raylib);
+                Batch(mesh, material, load).Add(raylib, distance < radius ? float.MaxValue : distance - radius);
             else
                 _transparent.Add(new TransparentDraw(mesh, material, raylib, distance * distance));
         }
         _transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        // Nearest first, so the depth test throws away hidden fragments before they are shaded; what the eye stands in
+        // (the ground, the square of scenery about it) goes last, as it lies behind nearly everything.
+        _opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
     }
 
     /// <summary>Forgets batches not filled since the given scene load, so meshes of scenes gone are not held.</summary>

@@ -214,16 +214,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     // A vertical gradient from the sky's top colour down to the horizon colour, which also fills below the horizon.
+    // The clear lays the horizon colour, so only the rows above the band are filled again (each fill costs a pass of the screen).
     private static void DrawSky(float horizonY, SceneLighting lighting, int width, int height)
     {
         var top = ToColor(lighting.SkyTopColor);
         var horizon = ToColor(lighting.SkyHorizonColor);
-        Raylib.ClearBackground(top);
+        Raylib.ClearBackground(horizon);
         var y = (int)Math.Clamp(horizonY, -2f * height, 3f * height);
         var band = Math.Max(1, (int)(height * 0.6f));
-        Raylib.DrawRectangleGradientV(0, y - band, width, band, top, horizon);
-        if (y < height)
-            Raylib.DrawRectangle(0, Math.Max(0, y), width, height - Math.Max(0, y), horizon);
+        var bandTop = y - band;
+        if (bandTop > 0)
+            Raylib.DrawRectangle(0, 0, width, Math.Min(bandTop, height), top);
+        if (y > 0 && bandTop < height)
+            Raylib.DrawRectangleGradientV(0, bandTop, width, band, top, horizon);
     }
 
     private readonly record struct StaticShadowKey(Matrix4x4 SunView, Matrix4x4 SunProjection, ulong Signature);
