@@ -71,7 +71,7 @@ internal sealed class DrawList
                 if (r.IsStatic)
                 {
                     CasterBatch(_staticCasterBatches, _staticCasters, mesh, fallback, load).Add(raylib);
-                    StaticSignature = Mix(Mix(Mix(Mix(StaticSignature, (uint)RuntimeHelpers.GetHashCode(r)), world.M41), world.M42), world.M43);
+                    StaticSignature = Sign(StaticSignature, r, mesh, world);
                 }
                 else
                 {
@@ -144,6 +144,14 @@ internal sealed class DrawList
             used.Add(batch);
         batch.LastLoad = load;
         return batch;
+    }
+
+    // Which renderer with which mesh, where and how turned: what a static caster that is not static after all would change.
+    private static ulong Sign(ulong hash, MeshRenderer r, Mesh mesh, in Matrix4x4 world)
+    {
+        hash = Mix(Mix(hash, (uint)RuntimeHelpers.GetHashCode(r)), (uint)RuntimeHelpers.GetHashCode(mesh));
+        hash = Mix(Mix(Mix(hash, world.M41), world.M42), world.M43);
+        return Mix(Mix(Mix(hash, world.M11), world.M13), world.M22);
     }
 
     // One step of a 64-bit FNV-style hash: cheap, and a change anywhere in the sequence changes the result.

@@ -14,7 +14,7 @@ public sealed class MeshRenderer : Behaviour
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Never moves nor changes mesh: its shadow is drawn once into a kept map and reused while the sun's view stays.</summary>
-    /// <remarks>A static renderer that moves after all is noticed (its place is part of the kept map's key), at the cost of a redraw.</remarks>
+    /// <remarks>A static renderer that moves, turns or changes mesh after all is noticed (they are part of the kept map's key), at the cost of a redraw.</remarks>
     public bool IsStatic { get; set; }
 
     /// <summary>The slot in the renderer's list while registered, else -1.</summary>

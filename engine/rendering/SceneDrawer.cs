@@ -164,8 +164,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < opaque.Count; i++)
         {
             var batch = opaque[i];
-            _lit.SetMaterial(batch.Material);
-            _litInstanced.SetMaterial(batch.Material);
+            // Only the shader that draws the batch gets its material: each setting switches raylib's bound program.
+            (Instanced(batch, _litInstanced) ? _litInstanced : _lit).SetMaterial(batch.Material);
             DrawBatch(batch, _lit, _litInstanced, load);
         }
 
@@ -199,7 +199,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void DrawBatch(DrawBatch batch, SceneShader single, SceneShader instanced, int load)
     {
         var mesh = _meshes.Get(batch.Mesh, load);
-        if (batch.Count > 1 && instanced.IsValid)
+        if (Instanced(batch, instanced))
         {
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(mesh, instanced.Material, transforms, batch.Count);
@@ -212,6 +212,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawCalls++;
         }
     }
+
+    private static bool Instanced(DrawBatch batch, SceneShader instanced) => batch.Count > 1 && instanced.IsValid;
 
     // A vertical gradient from the sky's top colour down to the horizon colour, which also fills below the horizon.
     // The clear lays the horizon colour, so only the rows above the band are filled again (each fill costs a pass of the screen).

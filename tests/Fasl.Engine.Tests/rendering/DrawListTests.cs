@@ -125,7 +125,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void StaticCastersAreKeptApartAndTheirSignatureChangesOnlyWhenOneMovesComesOrGoes()
+    public void StaticCastersAreKeptApartAndTheirSignatureChangesOnlyWhenOneMovesTurnsComesOrGoes()
     {
         using var rt = Scene(out _);
         var still = Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
@@ -150,6 +150,11 @@ public sealed class DrawListTests
         rt.Renderer.PrepareDraw();
         var moved = list.StaticSignature;
         Assert.NotEqual(signature, moved);
+
+        still.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        rt.Renderer.PrepareDraw();
+        Assert.NotEqual(moved, list.StaticSignature);
+        moved = list.StaticSignature;
 
         other.Enabled = false;
         rt.Frame();
