@@ -85,7 +85,7 @@ public sealed unsafe class BareRaylibLoop
     }
 
     /// <summary>Uploads the meshes, draws them for the given frames and gives the frame times.</summary>
-    public BenchResult Run(int frames)
+    public BenchResult Run(string name, int frames)
     {
         var meshes = new Dictionary<EngineMesh, Mesh>();
         foreach (var g in _groups)
@@ -144,7 +144,7 @@ public sealed unsafe class BareRaylibLoop
         foreach (var m in meshes.Values)
             Raylib.UnloadMesh(m);
         var (median, p95) = BenchResult.Percentiles(times);
-        return new BenchResult("season1 bare raylib loop, window", frames, median, p95, bytes,
+        return new BenchResult($"{name} bare raylib loop, window", frames, median, p95, bytes,
             $"{_renderers} mesh renderers (the engine's visible set), {meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {drawCalls}; unlit, no shadows, no sky or UI.");
     }
 

@@ -3,7 +3,7 @@ using Fasl.Engine.Platform;
 
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1] [--window] [--preset Low|Medium|High] [--frames N]`.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1|season5] [--window] [--preset Low|Medium|High] [--frames N]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,7 +11,7 @@ public static class Program
         var window = args.Contains("--window");
         var which = "engine";
         int? preset = null;
-        var frames = Season1Bench.DefaultFrames;
+        var frames = RangedBattleBench.DefaultFrames;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,10 +49,13 @@ public static class Program
                 EngineFrameBench.Run(window).Print(Console.Out);
                 return 0;
             case "season1":
-                Season1Bench.Run(window, Console.Out, preset, frames);
+                RangedBattleBench.Run(1, window, Console.Out, preset, frames);
+                return 0;
+            case "season5":
+                RangedBattleBench.Run(5, window, Console.Out, preset, frames);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1.");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1, season5.");
                 return 2;
         }
     }

@@ -3,24 +3,28 @@ using System.Globalization;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.Ranged;
+using Fasl.Game.Flow;
 using Fasl.Scenes;
 
 namespace Fasl.Bench;
 
-/// <summary>The engine's frame on the real Season1 scene at level 6 with the level's whole wave alive, and the same meshes in a bare raylib loop.</summary>
-public static class Season1Bench
+/// <summary>The engine's frame on a real ranged-battle scene (Season1, Season5) at level 6 with the level's whole wave alive, and the same meshes in a bare raylib loop.</summary>
+public static class RangedBattleBench
 {
     private const int Level = 6;
-    private const int Wave = 43;
+
+    // Season 1's level 6 wave, checked so a change in the level table shows here rather than as a quieter benchmark.
+    private const int Season1Wave = 43;
     private const int Warmup = 300;
 
     /// <summary>Measured frames when the command line names none.</summary>
     public const int DefaultFrames = 1000;
 
     /// <summary>Runs the level on the given quality preset (the highest when null) and prints the engine's and the bare loop's figures.</summary>
-    public static void Run(bool window, TextWriter output, int? preset, int measured)
+    public static void Run(int season, bool window, TextWriter output, int? preset, int measured)
     {
-        var prefsPath = Path.Combine(Path.GetTempPath(), $"fasl-bench-season1-{Environment.ProcessId}.json");
+        var name = $"season{season}";
+        var prefsPath = Path.Combine(Path.GetTempPath(), $"fasl-bench-{name}-{Environment.ProcessId}.json");
         try
         {
             using var rt = new Runtime(new RuntimeOptions
@@ -36,19 +40,19 @@ public static class Season1Bench
                 Scenes = GameCatalogue.Build(),
             });
             // The temp prefs file is seeded through the store, so its format stays the prefs service's business.
-            rt.Prefs.SetInt("NumberLevel", Level);
-            rt.Prefs.SetString("CutScene1", "Look");
-            rt.Scenes.LoadNow("Season1");
-            var alive = FillField(rt);
+            rt.Prefs.SetInt(PrefKeys.NumberLevel(season), Level);
+            rt.Prefs.SetString(PrefKeys.CutScene1, PrefKeys.Look);
+            rt.Scenes.LoadNow($"Season{season}");
+            var alive = FillField(rt, season);
             rt.Frames(Warmup);
-            var engine = Measure(rt, window, alive, measured);
+            var engine = Measure(rt, name, window, alive, measured);
             engine.Print(output);
             if (!window)
                 return;
-            var bare = BareRaylibLoop.Capture(rt).Run(measured);
+            var bare = BareRaylibLoop.Capture(rt).Run(name, measured);
             bare.Print(output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"season1 ratio engine/bare (median): {engine.MedianMs / bare.MedianMs:0.00}"));
+                $"{name} ratio engine/bare (median): {engine.MedianMs / bare.MedianMs:0.00}"));
         }
         finally
         {
@@ -57,17 +61,18 @@ public static class Season1Bench
     }
 
     // Lets the level's own spawner put out its whole wave quickly, with the player kept alive so the level goes on.
-    private static int FillField(Runtime rt)
+    private static int FillField(Runtime rt, int season)
     {
         rt.Frames(2);
-        var spawner = rt.FindFirst<Enemy>() ?? throw new InvalidOperationException("Season1 has no enemy spawner.");
-        if (spawner.NumberMinmum != Wave)
-            throw new InvalidOperationException($"Season1 level {Level} spawns {spawner.NumberMinmum} enemies, expected {Wave}.");
+        var spawner = rt.FindFirst<Enemy>() ?? throw new InvalidOperationException($"Season{season} has no enemy spawner.");
+        var wave = spawner.NumberMinmum;
+        if (season == 1 && wave != Season1Wave)
+            throw new InvalidOperationException($"Season1 level {Level} spawns {wave} enemies, expected {Season1Wave}.");
         KeepPlayerAlive(rt);
         spawner.Mn = spawner.MX = 0.05f;
         spawner.LastTime = 0;
-        if (!rt.FramesUntil(() => spawner.NumberEnemy >= Wave, 60 * 60))
-            throw new InvalidOperationException($"The spawner put out only {spawner.NumberEnemy} of {Wave} enemies.");
+        if (!rt.FramesUntil(() => spawner.NumberEnemy >= wave, 60 * 60))
+            throw new InvalidOperationException($"The spawner put out only {spawner.NumberEnemy} of {wave} enemies.");
         KeepPlayerAlive(rt);
         return rt.FindAll<EnemyAttack>().Count;
     }
@@ -81,7 +86,7 @@ public static class Season1Bench
         }
     }
 
-    private static BenchResult Measure(Runtime rt, bool window, int alive, int measured)
+    private static BenchResult Measure(Runtime rt, string name, bool window, int alive, int measured)
     {
         var times = new List<double>(measured);
         GC.Collect();
@@ -97,7 +102,7 @@ public static class Season1Bench
         var (median, p95) = BenchResult.Percentiles(times);
         var enemies = rt.FindAll<EnemyAttack>().Count;
         var preset = rt.Platform.Quality.Current.Name;
-        return new BenchResult(window ? $"season1 engine frame, window, {preset}" : "season1 engine frame, headless", measured, median, p95, bytes,
+        return new BenchResult(window ? $"{name} engine frame, window, {preset}" : $"{name} engine frame, headless", measured, median, p95, bytes,
             $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}.");
     }
 }
