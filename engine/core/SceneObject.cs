@@ -156,9 +156,11 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var c = child.Object.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (c is not null)
                 return c;
         }
@@ -171,8 +173,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy && IsLive)
             return;
         GetComponents(into);
-        foreach (var child in Transform.Children)
-            child.Object.GetComponentsInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Object.GetComponentsInChildren(into, includeInactive);
     }
 
     /// <summary>The first descendant of that name, or null.</summary>
