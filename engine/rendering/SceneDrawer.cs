@@ -20,6 +20,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private ShadowMap? _shadowMap;
     private ShadowMap? _keptMap;
     private bool _shadowMapFailed;
+    private bool _keptMapFailed;
     private StaticShadowKey _keptKey;
 
     public SceneDrawer(Log log)
@@ -69,6 +70,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _keptMap = null;
         _keptKey = default;
         _shadowMapFailed = false;
+        _keptMapFailed = false;
     }
 
     public void Dispose()
@@ -98,7 +100,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
         if (kept is null)
         {
+            // No kept map (none needed, or the driver refused a second frame buffer): everything is drawn afresh.
             _shadowMap!.Begin();
+            DrawCasters(view, list.StaticCasters, load);
         }
         else
         {
@@ -112,7 +116,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         if (_keptMap is null)
         {
+            if (_keptMapFailed)
+                return null;
             _keptMap = ShadowMap.Create(FrameView.ShadowMapSize, _log);
+            _keptMapFailed = _keptMap is null;
             if (_keptMap is null)
                 return null;
         }
