@@ -5,7 +5,6 @@ using Raylib_cs;
 using EngineCamera = Fasl.Engine.Rendering.Camera;
 using EngineMaterial = Fasl.Engine.Rendering.Material;
 using EngineMesh = Fasl.Engine.Rendering.Mesh;
-using MeshRenderer = Fasl.Engine.Rendering.MeshRenderer;
 
 namespace Fasl.Bench;
 
@@ -48,23 +47,26 @@ public sealed unsafe class BareRaylibLoop
         _renderers = renderers;
     }
 
-    /// <summary>Takes every enabled mesh renderer's mesh, colour and world matrix, grouped by mesh and material as the engine batches them.</summary>
+    /// <summary>Takes what the engine's main pass draws from the main camera this frame, after the same culling: its opaque batches by mesh and material, and its see-through objects one by one.</summary>
     public static BareRaylibLoop Capture(Runtime rt)
     {
-        var byKey = new Dictionary<(EngineMesh, EngineMaterial), Group>();
-        var renderers = 0;
-        foreach (var r in rt.FindAll<MeshRenderer>())
+        if (!rt.Renderer.PrepareDraw())
+            throw new InvalidOperationException("The scene has no camera to draw from.");
+        var list = rt.Renderer.DrawList;
+        var groups = new List<Group>();
+        foreach (var batch in list.Opaque)
         {
-            if (!r.IsActiveAndEnabled || r.Mesh is null || r.Material is null)
-                continue;
-            if (!byKey.TryGetValue((r.Mesh, r.Material), out var group))
-            {
-                group = new Group(r.Mesh, r.Material);
-                byKey.Add((r.Mesh, r.Material), group);
-            }
-            // raylib takes its matrices transposed from System.Numerics' row-vector layout.
-            group.Transforms.Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
-            renderers++;
+            var group = new Group(batch.Mesh, batch.Material);
+            // Already in raylib's layout, as the engine hands them over.
+            for (var k = 0; k < batch.Count; k++)
+                group.Transforms.Add(batch.Transforms[k]);
+            groups.Add(group);
+        }
+        foreach (var see in list.Transparent)
+        {
+            var group = new Group(see.Mesh, see.Material);
+            group.Transforms.Add(see.RaylibTransform);
+            groups.Add(group);
         }
         EngineCamera? main = null;
         foreach (var c in rt.FindAll<EngineCamera>())
@@ -79,11 +81,11 @@ public sealed unsafe class BareRaylibLoop
             throw new InvalidOperationException("The scene has no main camera.");
         var t = main.Transform;
         var camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, main.FieldOfView, CameraProjection.Perspective);
-        return new BareRaylibLoop([.. byKey.Values], camera, renderers);
+        return new BareRaylibLoop(groups, camera, list.ObjectsDrawn);
     }
 
     /// <summary>Uploads the meshes, draws them for the given frames and gives the frame times.</summary>
-    public BenchResult Run(int frames)
+    public BenchResult Run(string name, int frames)
     {
         var meshes = new Dictionary<EngineMesh, Mesh>();
         foreach (var g in _groups)
@@ -142,8 +144,8 @@ public sealed unsafe class BareRaylibLoop
         foreach (var m in meshes.Values)
             Raylib.UnloadMesh(m);
         var (median, p95) = BenchResult.Percentiles(times);
-        return new BenchResult("season1 bare raylib loop, window", frames, median, p95, bytes,
-            $"{_renderers} mesh renderers, {meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {drawCalls}; unlit, no shadows, no culling, no sky or UI.");
+        return new BenchResult($"{name} bare raylib loop, window", frames, median, p95, bytes,
+            $"{_renderers} mesh renderers (the engine's visible set), {meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {drawCalls}; unlit, no shadows, no sky or UI.");
     }
 
     // Copies the engine mesh's CPU arrays into raylib-owned memory, so UnloadMesh can free them.

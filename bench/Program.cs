@@ -1,23 +1,72 @@
+using System.Globalization;
+using Fasl.Engine.Platform;
+
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1] [--window]`.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1|season5] [--window] [--preset Low|Medium|High] [--frames N]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         var window = args.Contains("--window");
-        var which = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "engine";
+        var which = "engine";
+        int? preset = null;
+        var frames = RangedBattleBench.DefaultFrames;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--window":
+                    break;
+                case "--preset" when i + 1 < args.Length:
+                    preset = PresetIndex(args[++i]);
+                    if (preset < 0)
+                    {
+                        Console.Error.WriteLine($"Unknown preset '{args[i]}'. Known: {string.Join(", ", QualityPresets.All.Select(p => p.Name))}.");
+                        return 2;
+                    }
+                    break;
+                case "--frames" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+                    {
+                        Console.Error.WriteLine($"--frames takes a whole number above 0, not '{args[i]}'.");
+                        return 2;
+                    }
+                    break;
+                default:
+                    if (args[i].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        Console.Error.WriteLine($"Unknown option '{args[i]}'.");
+                        return 2;
+                    }
+                    which = args[i];
+                    break;
+            }
+        }
         switch (which)
         {
             case "engine":
                 EngineFrameBench.Run(window).Print(Console.Out);
                 return 0;
             case "season1":
-                Season1Bench.Run(window, Console.Out);
+                RangedBattleBench.Run(1, window, Console.Out, preset, frames);
+                return 0;
+            case "season5":
+                RangedBattleBench.Run(5, window, Console.Out, preset, frames);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1.");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1, season5.");
                 return 2;
         }
+    }
+
+    private static int PresetIndex(string name)
+    {
+        for (var i = 0; i < QualityPresets.All.Count; i++)
+        {
+            if (string.Equals(QualityPresets.All[i].Name, name, StringComparison.OrdinalIgnoreCase))
+                return i;
+        }
+        return -1;
     }
 }

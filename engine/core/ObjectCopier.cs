@@ -5,25 +5,42 @@ using System.Reflection;
 namespace Fasl.Engine.Core;
 
 /// <summary>Copies an object tree: every component field-by-field, with references into the tree pointed at the copy's parts.</summary>
-internal static class ObjectCopier
+/// <remarks>
+/// One per runtime: its look-up table and list are kept and cleared between copies, so copying a template in play
+/// allocates only the copy itself. What to remap in each component type is worked out once per type.
+/// </remarks>
+internal sealed class ObjectCopier(Runtime runtime)
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
 
-    public static SceneObject CopyTree(Runtime runtime, SceneObject original)
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> _copies = [];
+    private bool _busy;
+
+    public SceneObject CopyTree(SceneObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component Source, Component Copy)>();
-        var root = CopyObject(runtime, original, null, map, copies);
-        foreach (var (_, copy) in copies)
-            Remap(copy, map);
-        foreach (var (_, copy) in copies)
-            copy.OnCopied();
-        return root;
+        // A copy made from inside a copy (an engine hook copying again) gets its own table.
+        if (_busy)
+            return new ObjectCopier(runtime).CopyTree(original);
+        _busy = true;
+        try
+        {
+            var root = CopyObject(original, null);
+            for (var i = 0; i < _copies.Count; i++)
+                Remap(_copies[i]);
+            for (var i = 0; i < _copies.Count; i++)
+                _copies[i].OnCopied();
+            return root;
+        }
+        finally
+        {
+            _map.Clear();
+            _copies.Clear();
+            _busy = false;
+        }
     }
 
-    private static SceneObject CopyObject(
-        Runtime runtime, SceneObject source, SceneObject? parent,
-        Dictionary<object, object> map, List<(Component, Component)> copies)
+    private SceneObject CopyObject(SceneObject source, SceneObject? parent)
     {
         var copy = runtime.CreateObject(source.Name, isTemplate: false, deferred: true);
         copy.Tag = source.Tag;
@@ -33,10 +50,12 @@ internal static class ObjectCopier
         if (parent is not null)
             copy.Transform.SetParent(parent.Transform, keepWorld: false);
         copy.Transform.CopyLocalFrom(source.Transform);
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
-        foreach (var c in source.Components)
+        _map[source] = copy;
+        _map[source.Transform] = copy.Transform;
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsRemoved)
                 continue;
             var cc = c.ShallowCopy();
@@ -49,18 +68,19 @@ internal static class ObjectCopier
                 b.IsEffectivelyEnabled = false;
             }
             copy.AddCopiedComponent(cc);
-            map[c] = cc;
-            copies.Add((c, cc));
+            _map[c] = cc;
+            _copies.Add(cc);
         }
-        foreach (var child in source.Transform.Children)
-            CopyObject(runtime, child.Object, copy, map, copies);
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CopyObject(children[i].Object, copy);
         return copy;
     }
 
     // Collections are copied so a copy never shares mutable state with its original.
-    private static void Remap(Component copy, Dictionary<object, object> map)
+    private void Remap(Component copy)
     {
-        foreach (var f in FieldsOf(copy.GetType()))
+        foreach (var f in PlanOf(copy.GetType()))
         {
             var value = f.GetValue(copy);
             switch (value)
@@ -68,14 +88,14 @@ internal static class ObjectCopier
                 case null:
                     continue;
                 case SceneObject or Component or Transform:
-                    if (map.TryGetValue(value, out var mapped))
+                    if (_map.TryGetValue(value, out var mapped))
                         f.SetValue(copy, mapped);
                     break;
                 case Array array:
-                    f.SetValue(copy, RemapArray(array, map));
+                    f.SetValue(copy, RemapArray(array));
                     break;
                 case IList list when IsGeneric(value, typeof(List<>)):
-                    f.SetValue(copy, RemapList(list, map));
+                    f.SetValue(copy, RemapList(list));
                     break;
                 case IEnumerable when IsGeneric(value, typeof(HashSet<>)) || IsGeneric(value, typeof(Dictionary<,>)):
                     f.SetValue(copy, Activator.CreateInstance(value.GetType(), value));
@@ -87,7 +107,7 @@ internal static class ObjectCopier
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
-    private static Array RemapArray(Array source, Dictionary<object, object> map)
+    private Array RemapArray(Array source)
     {
         var result = (Array)source.Clone();
         if (!IsPartType(source.GetType().GetElementType()!))
@@ -95,34 +115,39 @@ internal static class ObjectCopier
         for (var i = 0; i < result.Length; i++)
         {
             var v = result.GetValue(i);
-            if (v is not null && map.TryGetValue(v, out var m))
+            if (v is not null && _map.TryGetValue(v, out var m))
                 result.SetValue(m, i);
         }
         return result;
     }
 
-    private static IList RemapList(IList source, Dictionary<object, object> map)
+    private IList RemapList(IList source)
     {
         var result = (IList)Activator.CreateInstance(source.GetType())!;
         foreach (var v in source)
-            result.Add(v is not null && map.TryGetValue(v, out var m) ? m : v);
+            result.Add(v is not null && _map.TryGetValue(v, out var m) ? m : v);
         return result;
     }
 
     private static bool IsPartType(Type t) =>
         typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || t == typeof(Transform) || t == typeof(object);
 
-    private static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
+    // The fields that can hold a part of the tree or a collection; a field whose sealed type is neither (a string, a mesh,
+    // a clip) is left as the shallow copy made it.
+    private static FieldInfo[] PlanOf(Type type) => Plans.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
         {
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.FieldType.IsValueType)
+                if (!f.FieldType.IsValueType && MayNeedRemap(f.FieldType))
                     list.Add(f);
             }
         }
         return [.. list];
     });
+
+    private static bool MayNeedRemap(Type t) =>
+        !t.IsSealed || t.IsArray || t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 }

@@ -125,10 +125,22 @@ public sealed class RoutineScheduler
     internal void Forget(Behaviour owner)
     {
         StopAll(owner);
-        _calls.RemoveAll(c => c.Owner == owner);
+        // Walked by hand: a predicate capturing the owner would allocate on every removal.
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (_calls[i].Owner == owner)
+                _calls.RemoveAt(i);
+        }
     }
 
-    internal void ForgetRemoval(SceneObject obj) => _removals.RemoveAll(r => r.Target == obj);
+    internal void ForgetRemoval(SceneObject obj)
+    {
+        for (var i = _removals.Count - 1; i >= 0; i--)
+        {
+            if (_removals[i].Target == obj)
+                _removals.RemoveAt(i);
+        }
+    }
 
     private void Advance(Routine r)
     {

@@ -25,7 +25,12 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Behaviour> _steppers = [];
     private readonly List<SceneObject> _removeQueue = [];
     private readonly List<Component> _removeComponentQueue = [];
+    private readonly List<SceneObject> _removeBatch = [];
+    private readonly List<Component> _removeComponentBatch = [];
+    // Lists for walking a subtree, kept between uses; a walk started inside another (a destroy call removing more) takes its own.
+    private readonly Stack<List<SceneObject>> _subtrees = new();
     private readonly List<SceneObject> _building = [];
+    private readonly ObjectCopier _copier;
     private readonly Dictionary<(Type, string), int> _failures = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _sequence;
@@ -42,9 +47,12 @@ public sealed partial class Runtime : IDisposable
         ScreenWidth = options.Width;
         ScreenHeight = options.Height;
         Routines = new RoutineScheduler(this);
+        _copier = new ObjectCopier(this);
         Scenes = new SceneLoader(this, options.Scenes);
         Prefs = PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log);
         Platform = new PlatformServices(this);
+        if (options.Quality is { } quality)
+            Platform.Quality.Apply(quality);
         try
         {
             Renderer = new Renderer(this);
@@ -128,7 +136,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Copies a template or a live object (with its children) into the scene at a world position and rotation.</summary>
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = ObjectCopier.CopyTree(this, original);
+        var copy = _copier.CopyTree(original);
         if (parent is not null)
             copy.Transform.SetParent(parent, keepWorld: false);
         copy.Transform.Position = position;
@@ -167,8 +175,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (target is null || target.IsRemoved)
             return;
-        var subtree = new List<SceneObject>();
-        Collect(target, subtree);
+        var subtree = RentSubtree(target);
         foreach (var o in subtree)
             o.IsRemoved = true;
         // Disable calls first (the whole subtree goes inactive), then destroy calls, then unregister.
@@ -176,13 +183,21 @@ public sealed partial class Runtime : IDisposable
             o.RefreshActive();
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
-                Destroy(c);
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                Destroy(components[i]);
             Routines.ForgetRemoval(o);
         }
         target.Transform.DetachFromParentSilently();
         if (target.IsLive)
-            ObjectCount -= subtree.Count(x => x.IsLive);
+        {
+            foreach (var o in subtree)
+            {
+                if (o.IsLive)
+                    ObjectCount--;
+            }
+        }
+        ReturnSubtree(subtree);
     }
 
     /// <summary>Keeps the object's root across scene loads.</summary>
@@ -467,7 +482,8 @@ public sealed partial class Runtime : IDisposable
     {
         if (_removeComponentQueue.Count > 0)
         {
-            var comps = _removeComponentQueue.ToArray();
+            var comps = _removeComponentBatch;
+            comps.AddRange(_removeComponentQueue);
             _removeComponentQueue.Clear();
             foreach (var c in comps)
             {
@@ -479,14 +495,17 @@ public sealed partial class Runtime : IDisposable
                 Destroy(c);
                 c.SceneObject.DetachComponent(c);
             }
+            comps.Clear();
         }
         // Removal can queue more removals (destroy calls); drain until quiet.
         while (_removeQueue.Count > 0)
         {
-            var batch = _removeQueue.ToArray();
+            var batch = _removeBatch;
+            batch.AddRange(_removeQueue);
             _removeQueue.Clear();
             foreach (var o in batch)
                 RemoveNow(o);
+            batch.Clear();
         }
         Scenes.ApplyRequested();
         Compact();
@@ -518,8 +537,7 @@ public sealed partial class Runtime : IDisposable
 
     private void MakeLive(SceneObject root)
     {
-        var subtree = new List<SceneObject>();
-        Collect(root, subtree);
+        var subtree = RentSubtree(root);
         foreach (var o in subtree)
         {
             o.IsLive = true;
@@ -527,19 +545,35 @@ public sealed partial class Runtime : IDisposable
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                c.IsCreated = true;
-                SafeCreate(c);
+                components[i].IsCreated = true;
+                SafeCreate(components[i]);
             }
         }
+        ReturnSubtree(subtree);
         root.RefreshActive();
+    }
+
+    private List<SceneObject> RentSubtree(SceneObject root)
+    {
+        var list = _subtrees.Count > 0 ? _subtrees.Pop() : [];
+        Collect(root, list);
+        return list;
+    }
+
+    private void ReturnSubtree(List<SceneObject> list)
+    {
+        list.Clear();
+        _subtrees.Push(list);
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Transform.Children)
-            Collect(child.Object, into);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i].Object, into);
     }
 }

@@ -33,6 +33,9 @@ public sealed record RuntimeOptions
     /// <summary>The scenes that can be loaded, by name and build index.</summary>
     public SceneCatalogue Scenes { get; init; } = new();
 
+    /// <summary>The quality preset's index to start with, applied before the window opens (its anti-aliasing is fixed then); the highest when null.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>The folder that holds the game's fonts and recorded sound.</summary>
     public string AssetsPath { get; init; } = AssetPaths.Default;
 }

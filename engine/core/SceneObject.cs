@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Fasl.Engine.Core;
@@ -155,9 +156,11 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var c = child.Object.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (c is not null)
                 return c;
         }
@@ -170,8 +173,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy && IsLive)
             return;
         GetComponents(into);
-        foreach (var child in Transform.Children)
-            child.Object.GetComponentsInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Object.GetComponentsInChildren(into, includeInactive);
     }
 
     /// <summary>The first descendant of that name, or null.</summary>
@@ -193,13 +197,25 @@ public sealed class SceneObject
             ActiveInHierarchy = now;
             if (!now)
                 Runtime.StopRoutinesOf(this);
-            foreach (var c in _components.ToArray())
+            // Walked over a snapshot (enable calls may add components); a pooled one, as objects come and go in play.
+            var count = _components.Count;
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(components);
+            for (var i = 0; i < count; i++)
             {
-                if (c is Behaviour b)
+                if (components[i] is Behaviour b)
                     b.RefreshEnabledState();
             }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.Object.RefreshActive();
+        var childCount = Transform.Children.Count;
+        if (childCount == 0)
+            return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+            children[i] = Transform.Children[i];
+        for (var i = 0; i < childCount; i++)
+            children[i].Object.RefreshActive();
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 }

@@ -23,7 +23,21 @@ internal sealed class DrawBatch
     /// <summary>The scene load during which the batch was last filled, so batches of scenes gone can be dropped.</summary>
     public int LastLoad { get; set; }
 
-    public void Clear() => Count = 0;
+    /// <summary>How near the nearest copy's bounds come to the eye this frame (the largest value when the eye is inside them).</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
+
+    /// <summary>Adds a copy, with how near its bounds come to the eye.</summary>
+    public void Add(in Matrix4x4 raylibTransform, float nearest)
+    {
+        Nearest = Math.Min(Nearest, nearest);
+        Add(raylibTransform);
+    }
 
     public void Add(in Matrix4x4 raylibTransform)
     {

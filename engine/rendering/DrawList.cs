@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Fasl.Engine.Rendering;
 
@@ -7,8 +8,10 @@ internal sealed class DrawList
 {
     private readonly Dictionary<(Mesh, Material), DrawBatch> _batches = [];
     private readonly Dictionary<Mesh, DrawBatch> _casterBatches = [];
+    private readonly Dictionary<Mesh, DrawBatch> _staticCasterBatches = [];
     private readonly List<DrawBatch> _opaque = [];
     private readonly List<DrawBatch> _casters = [];
+    private readonly List<DrawBatch> _staticCasters = [];
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<Mesh> _dropMeshes = [];
     private readonly List<(Mesh, Material)> _dropKeys = [];
@@ -16,8 +19,14 @@ internal sealed class DrawList
     /// <summary>Batches with at least one copy this frame.</summary>
     public IReadOnlyList<DrawBatch> Opaque => _opaque;
 
-    /// <summary>Shadow casters, batched by mesh alone (the material does not matter for depth).</summary>
+    /// <summary>Moving shadow casters, batched by mesh alone (the material does not matter for depth).</summary>
     public IReadOnlyList<DrawBatch> Casters => _casters;
+
+    /// <summary>Static shadow casters, batched by mesh: drawn into the kept shadow map when <see cref="StaticSignature"/> changes.</summary>
+    public IReadOnlyList<DrawBatch> StaticCasters => _staticCasters;
+
+    /// <summary>A hash of which static casters are in the shadow box and where they stand; equal signatures draw the same kept map.</summary>
+    public ulong StaticSignature { get; private set; }
 
     /// <summary>See-through objects, farthest first.</summary>
     public IReadOnlyList<TransparentDraw> Transparent => _transparent;
@@ -31,8 +40,12 @@ internal sealed class DrawList
             b.Clear();
         foreach (var b in _casters)
             b.Clear();
+        foreach (var b in _staticCasters)
+            b.Clear();
         _opaque.Clear();
         _casters.Clear();
+        _staticCasters.Clear();
+        StaticSignature = 0;
         _transparent.Clear();
         ObjectsDrawn = 0;
     }
@@ -54,17 +67,30 @@ internal sealed class DrawList
             var raylib = ViewMath.ToRaylib(world);
             var opaque = !material.IsTransparent;
             if (view.Shadows && opaque && r.CastShadows && view.InShadowBox(centre, radius))
-                CasterBatch(mesh, fallback, load).Add(raylib);
+            {
+                if (r.IsStatic)
+                {
+                    CasterBatch(_staticCasterBatches, _staticCasters, mesh, fallback, load).Add(raylib);
+                    StaticSignature = Sign(StaticSignature, r, mesh, world);
+                }
+                else
+                {
+                    CasterBatch(_casterBatches, _casters, mesh, fallback, load).Add(raylib);
+                }
+            }
             var distance = Vector3.Distance(centre, view.Eye);
             if (distance - radius > drawDistance || !view.Frustum.Touches(centre, radius))
                 continue;
             ObjectsDrawn++;
             if (opaque)
-                Batch(mesh, material, load).Add(raylib);
+                Batch(mesh, material, load).Add(raylib, distance < radius ? float.MaxValue : distance - radius);
             else
                 _transparent.Add(new TransparentDraw(mesh, material, raylib, distance * distance));
         }
         _transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        // Nearest first, so the depth test throws away hidden fragments before they are shaded; what the eye stands in
+        // (the ground, the square of scenery about it) goes last, as it lies behind nearly everything.
+        _opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
     }
 
     /// <summary>Forgets batches not filled since the given scene load, so meshes of scenes gone are not held.</summary>
@@ -78,14 +104,20 @@ internal sealed class DrawList
         }
         foreach (var key in _dropKeys)
             _batches.Remove(key);
+        DropUnused(_casterBatches, load);
+        DropUnused(_staticCasterBatches, load);
+    }
+
+    private void DropUnused(Dictionary<Mesh, DrawBatch> batches, int load)
+    {
         _dropMeshes.Clear();
-        foreach (var (mesh, batch) in _casterBatches)
+        foreach (var (mesh, batch) in batches)
         {
             if (batch.LastLoad < load)
                 _dropMeshes.Add(mesh);
         }
         foreach (var mesh in _dropMeshes)
-            _casterBatches.Remove(mesh);
+            batches.Remove(mesh);
     }
 
     private DrawBatch Batch(Mesh mesh, Material material, int load)
@@ -101,18 +133,31 @@ internal sealed class DrawList
         return batch;
     }
 
-    private DrawBatch CasterBatch(Mesh mesh, Material fallback, int load)
+    private static DrawBatch CasterBatch(Dictionary<Mesh, DrawBatch> batches, List<DrawBatch> used, Mesh mesh, Material fallback, int load)
     {
-        if (!_casterBatches.TryGetValue(mesh, out var batch))
+        if (!batches.TryGetValue(mesh, out var batch))
         {
             batch = new DrawBatch(mesh, fallback);
-            _casterBatches[mesh] = batch;
+            batches[mesh] = batch;
         }
         if (batch.Count == 0)
-            _casters.Add(batch);
+            used.Add(batch);
         batch.LastLoad = load;
         return batch;
     }
+
+    // Which renderer with which mesh, where and how turned: what a static caster that is not static after all would change.
+    private static ulong Sign(ulong hash, MeshRenderer r, Mesh mesh, in Matrix4x4 world)
+    {
+        hash = Mix(Mix(hash, (uint)RuntimeHelpers.GetHashCode(r)), (uint)RuntimeHelpers.GetHashCode(mesh));
+        hash = Mix(Mix(Mix(hash, world.M41), world.M42), world.M43);
+        return Mix(Mix(Mix(hash, world.M11), world.M13), world.M22);
+    }
+
+    // One step of a 64-bit FNV-style hash: cheap, and a change anywhere in the sequence changes the result.
+    private static ulong Mix(ulong hash, uint value) => (hash ^ value) * 0x100000001B3UL + 0x9E3779B97F4A7C15UL;
+
+    private static ulong Mix(ulong hash, float value) => Mix(hash, BitConverter.SingleToUInt32Bits(value));
 
     // The longest axis of the matrix: scales the mesh's bounding sphere.
     private static float MaxScale(in Matrix4x4 m)

@@ -13,6 +13,10 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Throws a shadow from the sun on presets with shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Never moves nor changes mesh: its shadow is drawn once into a kept map and reused while the sun's view stays.</summary>
+    /// <remarks>A static renderer that moves, turns or changes mesh after all is noticed (they are part of the kept map's key), at the cost of a redraw.</remarks>
+    public bool IsStatic { get; set; }
+
     /// <summary>The slot in the renderer's list while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
 

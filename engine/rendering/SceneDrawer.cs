@@ -18,7 +18,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly SceneShader _depthInstanced;
     private readonly GpuMeshes _meshes = new();
     private ShadowMap? _shadowMap;
+    private ShadowMap? _keptMap;
     private bool _shadowMapFailed;
+    private bool _keptMapFailed;
+    private StaticShadowKey _keptKey;
 
     public SceneDrawer(Log log)
     {
@@ -63,7 +66,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         _shadowMap?.Dispose();
         _shadowMap = null;
+        _keptMap?.Dispose();
+        _keptMap = null;
+        _keptKey = default;
         _shadowMapFailed = false;
+        _keptMapFailed = false;
     }
 
     public void Dispose()
@@ -86,20 +93,57 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return _shadowMap is not null;
     }
 
+    // Still scenery is drawn into a kept map only when the sun's view or the static casters change; each frame starts
+    // from a copy of it and adds the moving casters.
     private void ShadowPass(in FrameView view, DrawList list, int load)
     {
-        _shadowMap!.Begin();
+        var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
+        if (kept is null)
+        {
+            // No kept map (none needed, or the driver refused a second frame buffer): everything is drawn afresh.
+            _shadowMap!.Begin();
+            DrawCasters(view, list.StaticCasters, load);
+        }
+        else
+        {
+            _shadowMap!.BeginFrom(kept);
+        }
+        DrawCasters(view, list.Casters, load);
+        ShadowMap.End();
+    }
+
+    private ShadowMap? KeptMap(in FrameView view, DrawList list, int load)
+    {
+        if (_keptMap is null)
+        {
+            if (_keptMapFailed)
+                return null;
+            _keptMap = ShadowMap.Create(FrameView.ShadowMapSize, _log);
+            _keptMapFailed = _keptMap is null;
+            if (_keptMap is null)
+                return null;
+        }
+        var key = new StaticShadowKey(view.SunView, view.SunProjection, list.StaticSignature);
+        if (key == _keptKey)
+            return _keptMap;
+        _keptMap.Begin();
+        DrawCasters(view, list.StaticCasters, load);
+        ShadowMap.End();
+        _keptKey = key;
+        return _keptMap;
+    }
+
+    private void DrawCasters(in FrameView view, IReadOnlyList<DrawBatch> casters, int load)
+    {
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.SunProjection));
         Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.SunView));
         Rlgl.EnableDepthTest();
         // Both sides write depth: thin parts (banners, leaves) cast shadows from either face.
         Rlgl.DisableBackfaceCulling();
-        var casters = list.Casters;
         for (var i = 0; i < casters.Count; i++)
             DrawBatch(casters[i], _depth, _depthInstanced, load);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        ShadowMap.End();
     }
 
     private void MainPass(in FrameView view, DrawList list, SceneLighting lighting, bool shadows, int load)
@@ -127,8 +171,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < opaque.Count; i++)
         {
             var batch = opaque[i];
-            _lit.SetMaterial(batch.Material);
-            _litInstanced.SetMaterial(batch.Material);
+            // Only the shader that draws the batch gets its material: each setting switches raylib's bound program.
+            (Instanced(batch, _litInstanced) ? _litInstanced : _lit).SetMaterial(batch.Material);
             DrawBatch(batch, _lit, _litInstanced, load);
         }
 
@@ -162,7 +206,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void DrawBatch(DrawBatch batch, SceneShader single, SceneShader instanced, int load)
     {
         var mesh = _meshes.Get(batch.Mesh, load);
-        if (batch.Count > 1 && instanced.IsValid)
+        if (Instanced(batch, instanced))
         {
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(mesh, instanced.Material, transforms, batch.Count);
@@ -176,18 +220,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    private static bool Instanced(DrawBatch batch, SceneShader instanced) => batch.Count > 1 && instanced.IsValid;
+
     // A vertical gradient from the sky's top colour down to the horizon colour, which also fills below the horizon.
+    // The clear lays the horizon colour, so only the rows above the band are filled again (each fill costs a pass of the screen).
     private static void DrawSky(float horizonY, SceneLighting lighting, int width, int height)
     {
         var top = ToColor(lighting.SkyTopColor);
         var horizon = ToColor(lighting.SkyHorizonColor);
-        Raylib.ClearBackground(top);
+        Raylib.ClearBackground(horizon);
         var y = (int)Math.Clamp(horizonY, -2f * height, 3f * height);
         var band = Math.Max(1, (int)(height * 0.6f));
-        Raylib.DrawRectangleGradientV(0, y - band, width, band, top, horizon);
-        if (y < height)
-            Raylib.DrawRectangle(0, Math.Max(0, y), width, height - Math.Max(0, y), horizon);
+        var bandTop = y - band;
+        if (bandTop > 0)
+            Raylib.DrawRectangle(0, 0, width, Math.Min(bandTop, height), top);
+        if (y > 0 && bandTop < height)
+            Raylib.DrawRectangleGradientV(0, bandTop, width, band, top, horizon);
     }
+
+    private readonly record struct StaticShadowKey(Matrix4x4 SunView, Matrix4x4 SunProjection, ulong Signature);
 
     public static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

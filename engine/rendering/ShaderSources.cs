@@ -22,7 +22,6 @@ internal static class ShaderSources
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 vertexTint;
-        out vec4 sunPosition;
         """;
 
     private const string LitInputs = """
@@ -30,8 +29,6 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 sunViewProjection;
-        uniform float shadowNormalOffset;
         """;
 
     public const string LitVertex = "#version 330\n" + LitInputs + "\nuniform mat4 matModel;\n" + LitVaryings + "\n" + WorldNormal + """
@@ -42,7 +39,6 @@ internal static class ShaderSources
             worldPosition = world.xyz;
             worldNormal = toWorldNormal(matModel, vertexNormal);
             vertexTint = vertexColor;
-            sunPosition = sunViewProjection * vec4(world.xyz + worldNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -55,7 +51,6 @@ internal static class ShaderSources
             worldPosition = world.xyz;
             worldNormal = toWorldNormal(instanceTransform, vertexNormal);
             vertexTint = vertexColor;
-            sunPosition = sunViewProjection * vec4(world.xyz + worldNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -65,7 +60,8 @@ internal static class ShaderSources
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec4 vertexTint;
-        in vec4 sunPosition;
+        uniform mat4 sunViewProjection;
+        uniform float shadowNormalOffset;
         uniform vec4 baseColor;
         uniform vec3 emissive;
         uniform ivec2 materialFlags;
@@ -83,9 +79,11 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         // 3x3 samples spread a little wider than a texel: the soft edge of a low sun. The depth bias grows with the
-        // slope to the sun, which the spread samples see as a depth change across the surface.
+        // slope to the sun, which the spread samples see as a depth change across the surface. The place in the sun's
+        // view is worked out here, not per vertex: fragments are shaded on every core, vertices on one.
         float sunVisibility(float cosine)
         {
+            vec4 sunPosition = sunViewProjection * vec4(worldPosition + worldNormal * shadowNormalOffset, 1.0);
             vec3 p = sunPosition.xyz / sunPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;

@@ -1,19 +1,25 @@
+using System.Runtime.InteropServices;
 using Fasl.Engine.Platform;
 using Raylib_cs;
 
 namespace Fasl.Engine.Rendering;
 
 /// <summary>The sun's depth map: a frame buffer with a depth texture that the shadow pass draws into.</summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed partial class ShadowMap : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int DepthBufferBit = 0x100;
+
     private readonly uint _depth;
     private readonly uint _color;
+    private readonly int _size;
     private RenderTexture2D _target;
 
     private ShadowMap(uint framebuffer, uint depth, uint color, int size)
     {
         _depth = depth;
         _color = color;
+        _size = size;
         _target = new RenderTexture2D
         {
             Id = framebuffer,
@@ -60,6 +66,15 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>Starts drawing into the map with the depth another map of the same size holds, in place of a cleared one.</summary>
+    public void BeginFrom(ShadowMap kept)
+    {
+        Raylib.BeginTextureMode(_target);
+        Rlgl.BindFramebuffer(ReadFramebuffer, kept._target.Id);
+        BlitFramebuffer(0, 0, kept._size, kept._size, 0, 0, _size, _size, DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+    }
+
     public static void End() => Raylib.EndTextureMode();
 
     public void Dispose()
@@ -71,4 +86,8 @@ internal sealed class ShadowMap : IDisposable
             Rlgl.UnloadTexture(_color);
         _target = default;
     }
+
+    // raylib's own export; the binding package declares it without its parameters.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

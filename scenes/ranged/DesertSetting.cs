@@ -97,7 +97,7 @@ public static class DesertSetting
                 var at = new Vector3(centre.X + random.Range(-spread, spread), 0, centre.Y + random.Range(-spread, spread));
                 if (SettingLayout.OnField(at))
                     continue;
-                var tree = Palms.Tree(random.Range(7f, 12f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark);
+                var tree = Palms.Tree(random.Range(7f, 12f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at));
                 batch.Add(m, tree, Shapes.Place(at, random.Range(0f, 360f)));
             }
         }

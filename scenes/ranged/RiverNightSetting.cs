@@ -91,21 +91,21 @@ public static class RiverNightSetting
             {
                 var at = RiverCentre + along * d + across * (side * (RiverWidth * 0.5f + random.Range(3f, 9f)));
                 if (!SettingLayout.OnField(at) && random.Value < 0.75f)
-                    batch.Add(m, Palms.Tree(random.Range(7f, 11f), random.Range(6f, 20f), 9, RangedPalette.Frond, RangedPalette.FrondDark), Shapes.Place(at, random.Range(0f, 360f)));
+                    batch.Add(m, Palms.Tree(random.Range(7f, 11f), random.Range(6f, 20f), 9, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
             }
         }
         // Beyond the spawn arc, palms stand thick about the enemy's camp and along the skyline.
         for (var i = 0; i < 60; i++)
         {
             var at = new Vector3(random.Range(-130f, 130f), 0, random.Range(82f, 150f));
-            batch.Add(m, Palms.Tree(random.Range(8f, 13f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark), Shapes.Place(at, random.Range(0f, 360f)));
+            batch.Add(m, Palms.Tree(random.Range(8f, 13f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
         }
         // A grove on the right closes that side of the field.
         for (var i = 0; i < 14; i++)
         {
             var at = new Vector3(random.Range(30f, 70f), 0, random.Range(-10f, 110f));
             if (!SettingLayout.OnField(at))
-                batch.Add(m, Palms.Tree(random.Range(6f, 10f), random.Range(4f, 16f), 8, RangedPalette.Frond, RangedPalette.FrondDark), Shapes.Place(at, random.Range(0f, 360f)));
+                batch.Add(m, Palms.Tree(random.Range(6f, 10f), random.Range(4f, 16f), 8, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
         }
         for (var i = 0; i < 16; i++)
         {

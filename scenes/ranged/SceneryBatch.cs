@@ -5,16 +5,23 @@ using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Ranged;
 
-/// <summary>Gathers a setting's still scenery by material and merges it into as few meshes as fit, one object drawing each.</summary>
-/// <remarks>Still scenery never moves, so one merged mesh per material costs one draw call where hundreds of parts would cost hundreds.</remarks>
+/// <summary>Gathers a setting's still scenery by material and by square of ground, and merges each into as few meshes as fit, one object drawing each.</summary>
+/// <remarks>
+/// Still scenery never moves, so one merged mesh costs one draw call where hundreds of parts would cost hundreds. Merging by
+/// square keeps each mesh small on the ground, so what lies behind the camera or outside the sun's shadow box is skipped whole.
+/// </remarks>
 public sealed class SceneryBatch
 {
-    private readonly List<(Material Material, bool Shadows, List<MeshBuilder> Builders)> _groups = [];
+    /// <summary>The side of one square of ground, in metres: a few draw calls more, against most of the field culled away.</summary>
+    public const float CellSize = 40f;
+
+    private readonly List<Cell> _groups = [];
 
     /// <summary>Adds a whole model placed by a matrix, tinted by a colour, drawn with the material.</summary>
     public SceneryBatch Add(Material material, Mesh model, Matrix4x4 transform, Rgba tint, bool castShadows = true)
     {
-        var builders = Group(material, castShadows);
+        var centre = Vector3.Transform(model.BoundsCenter, transform);
+        var builders = BuildersFor(material, castShadows, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
         var b = builders[^1];
         if (b.VertexCount + model.VertexCount > Mesh.MaxVertices)
         {
@@ -33,29 +40,35 @@ public sealed class SceneryBatch
     public int Build(SceneObject parent)
     {
         var made = 0;
-        foreach (var (material, shadows, builders) in _groups)
+        foreach (var g in _groups)
         {
-            for (var i = 0; i < builders.Count; i++)
+            foreach (var builder in g.Builders)
             {
-                if (builders[i].VertexCount == 0)
+                if (builder.VertexCount == 0)
                     continue;
-                var name = (builders.Count == 1 ? material.Name : $"{material.Name}{i}") + (shadows ? "" : "Flat");
-                Parts.Model(parent, name, builders[i].Build(name), material, Vector3.Zero, Vector3.One, shadows);
+                var name = $"{g.Material.Name}{made}" + (g.Shadows ? "" : "Flat");
+                var part = Parts.Model(parent, name, builder.Build(name), g.Material, Vector3.Zero, Vector3.One, g.Shadows);
+                part.GetComponent<MeshRenderer>()!.IsStatic = true;
                 made++;
             }
         }
         return made;
     }
 
-    private List<MeshBuilder> Group(Material material, bool shadows)
+    private List<MeshBuilder> BuildersFor(Material material, bool shadows, int cellX, int cellZ)
     {
         foreach (var g in _groups)
         {
-            if (ReferenceEquals(g.Material, material) && g.Shadows == shadows)
+            if (ReferenceEquals(g.Material, material) && g.Shadows == shadows && g.CellX == cellX && g.CellZ == cellZ)
                 return g.Builders;
         }
-        var builders = new List<MeshBuilder> { new() };
-        _groups.Add((material, shadows, builders));
-        return builders;
+        var group = new Cell(material, shadows, cellX, cellZ);
+        _groups.Add(group);
+        return group.Builders;
+    }
+
+    private sealed record Cell(Material Material, bool Shadows, int CellX, int CellZ)
+    {
+        public List<MeshBuilder> Builders { get; } = [new()];
     }
 }

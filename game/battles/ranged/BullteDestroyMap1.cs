@@ -7,6 +7,9 @@ namespace Fasl.Game.Battles.Ranged;
 /// <summary>An enemy arrow: every collider entering it hurts the player and flashes the overlay; it is removed 4 s after its first frame.</summary>
 public sealed class BullteDestroyMap1 : Behaviour
 {
+    // A wait holds only its length, so one serves every hit.
+    private static readonly WaitSeconds EffectWait = new(EnemyAttack.EffectSeconds);
+
     public const float LifeSeconds = 4f;
 
     public PlayerEvent? PlayerEventScript;
@@ -39,7 +42,7 @@ public sealed class BullteDestroyMap1 : Behaviour
 
     public IEnumerator DeleyEffect()
     {
-        yield return new WaitSeconds(EnemyAttack.EffectSeconds);
+        yield return EffectWait;
         EffectManager!.IsDamage = false;
     }
 }

@@ -8,6 +8,9 @@ namespace Fasl.Game.Battles.Ranged;
 /// <summary>The special volley's launcher: fires one arrow and lays a fresh resting one in its place.</summary>
 public sealed class DieAll : Behaviour
 {
+    // A wait holds only its length, so one serves every new arrow.
+    private static readonly WaitSeconds RespawnWait = new(RespawnSeconds);
+
     public const float RespawnSeconds = 0.01f;
 
     public SceneObject? Bullte;
@@ -25,7 +28,7 @@ public sealed class DieAll : Behaviour
 
     public IEnumerator Spawn()
     {
-        yield return new WaitSeconds(RespawnSeconds);
+        yield return RespawnWait;
         var at = SpawnPosBullte!.Transform;
         BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation);
         BullteIns.GetComponent<RigidBody>()!.UseGravity = false;

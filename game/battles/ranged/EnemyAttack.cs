@@ -9,6 +9,9 @@ namespace Fasl.Game.Battles.Ranged;
 /// <summary>An enemy's stop distance, attack state and blow; the blow lands on the player through the spawner's latest target point.</summary>
 public sealed class EnemyAttack : Behaviour
 {
+    // A wait holds only its length, so one serves every blow.
+    private static readonly WaitSeconds EffectWait = new(EffectSeconds);
+
     public const float EffectSeconds = 0.2f;
 
     public SceneObject? Player;
@@ -69,7 +72,7 @@ public sealed class EnemyAttack : Behaviour
 
     public IEnumerator OffEf()
     {
-        yield return new WaitSeconds(EffectSeconds);
+        yield return EffectWait;
         EffectManagerScript!.IsDamage = false;
     }
 

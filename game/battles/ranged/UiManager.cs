@@ -9,6 +9,9 @@ namespace Fasl.Game.Battles.Ranged;
 /// <summary>The ranged battle's button actions: the paid special volley and the swap of the two buttons' places.</summary>
 public sealed class UiManager : Behaviour
 {
+    // A wait holds only its length, so one serves every volley.
+    private static readonly WaitSeconds VolleyWait = new(VolleySeconds);
+
     public const int Price = 50;
     public const float VolleySeconds = 0.9f;
 
@@ -65,7 +68,7 @@ public sealed class UiManager : Behaviour
     public IEnumerator DelayShoot()
     {
         DieAllObj!.SetActive(true);
-        yield return new WaitSeconds(VolleySeconds);
+        yield return VolleyWait;
         DieAllObj.SetActive(false);
     }
 }

@@ -97,4 +97,42 @@ public sealed class RemovalTests
         parent.SetActive(true);
         Assert.Equal("r.enable", r.Journal[^1]);
     }
+
+    [Fact]
+    public void Removing_copies_of_a_template_in_play_allocates_nothing_once_warm()
+    {
+        using var rt = TestRuntime.Create(frameTime: 0.1f);
+        var template = rt.CreateTemplate("Arrow");
+        template.AddComponent<Plain>();
+        var body = template.CreateChild("Body");
+        body.AddComponent<Plain>();
+        body.CreateChild("Tip").AddComponent<Plain>();
+        var copies = new SceneObject[30];
+
+        // Now, at the end of the frame and after a delay: each path once to warm, then measured.
+        long Round()
+        {
+            for (var i = 0; i < copies.Length; i++)
+                copies[i] = rt.Copy(template, new Vector3(i, 0, 0), Quaternion.Identity);
+            rt.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < copies.Length; i++)
+            {
+                if (i % 3 == 0)
+                    rt.RemoveNow(copies[i]);
+                else if (i % 3 == 1)
+                    rt.Remove(copies[i]);
+                else
+                    rt.Remove(copies[i], 0.35f);
+            }
+            rt.Frames(5);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Round();
+        Assert.Equal(0, Round());
+        Assert.All(copies, c => Assert.False(c.Alive()));
+    }
+
+    private sealed class Plain : Behaviour;
 }

@@ -125,6 +125,45 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void StaticCastersAreKeptApartAndTheirSignatureChangesOnlyWhenOneMovesTurnsComesOrGoes()
+    {
+        using var rt = Scene(out _);
+        var still = Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        still.IsStatic = true;
+        var other = Add(rt, new Vector3(3, 0, 10), Mesh.Box(), null);
+        other.IsStatic = true;
+        var walker = Add(rt, new Vector3(1, 0, 10), Mesh.Box(), null);
+        rt.Frame();
+
+        rt.Renderer.PrepareDraw();
+        var list = rt.Renderer.DrawList;
+        Assert.Equal(2, Assert.Single(list.StaticCasters).Count);
+        Assert.Equal(1, Assert.Single(list.Casters).Count);
+        var signature = list.StaticSignature;
+        Assert.NotEqual(0UL, signature);
+
+        walker.Transform.Position = new Vector3(2, 0, 12);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(signature, list.StaticSignature);
+
+        still.Transform.Position = new Vector3(0, 0, 11);
+        rt.Renderer.PrepareDraw();
+        var moved = list.StaticSignature;
+        Assert.NotEqual(signature, moved);
+
+        still.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        rt.Renderer.PrepareDraw();
+        Assert.NotEqual(moved, list.StaticSignature);
+        moved = list.StaticSignature;
+
+        other.Enabled = false;
+        rt.Frame();
+        rt.Renderer.PrepareDraw();
+        Assert.NotEqual(moved, list.StaticSignature);
+        Assert.Equal(1, Assert.Single(list.StaticCasters).Count);
+    }
+
+    [Fact]
     public void RenderersDrawOnlyWhileEnabledActiveAndPresent()
     {
         using var rt = Scene(out _);

@@ -58,16 +58,23 @@ public sealed class SettingTests
 
     [Theory]
     [MemberData(nameof(Settings))]
-    public void Still_scenery_is_merged_into_a_few_meshes(string name)
+    public void Still_scenery_is_merged_into_a_few_static_meshes_each_on_its_own_square_of_ground(string name)
     {
         using var rt = TestRuntime.Create();
         var before = rt.Renderer.RendererCount;
         var setting = Build(rt, name);
         rt.Frame();
-        var scenery = setting.Scenery.Transform.Children.Count;
-        Assert.InRange(scenery, 2, 16);
-        // Torches are drawn one each (they flicker apart), the rest of the setting in a handful of meshes.
-        Assert.InRange(rt.Renderer.RendererCount - before, 5, 60);
+        var scenery = setting.Scenery.Transform.Children.Select(c => c.Object.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToArray();
+        Assert.InRange(scenery.Length, 2, 100);
+        // Torches are drawn one each (they flicker apart), the rest of the setting in a few dozen meshes.
+        Assert.InRange(rt.Renderer.RendererCount - before, 5, 140);
+        // The merged meshes (the river and its glints move, so they stand apart).
+        var merged = scenery.Where(r => r.Material?.Name == "Scenery").ToArray();
+        Assert.True(merged.Length >= 2);
+        Assert.All(merged, r => Assert.True(r.IsStatic, $"{r.SceneObject.Name} is not marked static."));
+        // One mesh spanning the whole field could never be culled: the merged meshes lie on many squares of ground.
+        var squares = merged.Select(r => (MathF.Floor(r.Mesh!.BoundsCenter.X / SceneryBatch.CellSize), MathF.Floor(r.Mesh.BoundsCenter.Z / SceneryBatch.CellSize))).Distinct().Count();
+        Assert.True(squares >= 8, $"The scenery is merged onto only {squares} squares of ground.");
         Assert.Equal(0, rt.Log.ErrorCount);
     }
 

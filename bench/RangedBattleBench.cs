@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fasl.Engine.Core;
+using Fasl.Engine.Rendering;
+using Fasl.Game.Battles.Ranged;
+using Fasl.Game.Flow;
+using Fasl.Scenes;
+
+namespace Fasl.Bench;
+
+/// <summary>The engine's frame on a real ranged-battle scene (Season1, Season5) at level 6 with the level's whole wave alive, and the same meshes in a bare raylib loop.</summary>
+public static class RangedBattleBench
+{
+    private const int Level = 6;
+
+    // Season 1's level 6 wave, checked so a change in the level table shows here rather than as a quieter benchmark.
+    private const int Season1Wave = 43;
+    private const int Warmup = 300;
+
+    /// <summary>Measured frames when the command line names none.</summary>
+    public const int DefaultFrames = 1000;
+
+    /// <summary>Runs the level on the given quality preset (the highest when null) and prints the engine's and the bare loop's figures.</summary>
+    public static void Run(int season, bool window, TextWriter output, int? preset, int measured)
+    {
+        var name = $"season{season}";
+        var prefsPath = Path.Combine(Path.GetTempPath(), $"fasl-bench-{name}-{Environment.ProcessId}.json");
+        try
+        {
+            using var rt = new Runtime(new RuntimeOptions
+            {
+                Headless = !window,
+                FixedFrameTime = 1f / 60f,
+                Width = 1280,
+                Height = 720,
+                PrefsPath = prefsPath,
+                EchoLogToStderr = false,
+                Mute = true,
+                Quality = preset,
+                Scenes = GameCatalogue.Build(),
+            });
+            // The temp prefs file is seeded through the store, so its format stays the prefs service's business.
+            rt.Prefs.SetInt(PrefKeys.NumberLevel(season), Level);
+            rt.Prefs.SetString(PrefKeys.CutScene1, PrefKeys.Look);
+            rt.Scenes.LoadNow($"Season{season}");
+            var alive = FillField(rt, season);
+            rt.Frames(Warmup);
+            var engine = Measure(rt, name, window, alive, measured);
+            engine.Print(output);
+            if (!window)
+                return;
+            var bare = BareRaylibLoop.Capture(rt).Run(name, measured);
+            bare.Print(output);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name} ratio engine/bare (median): {engine.MedianMs / bare.MedianMs:0.00}"));
+        }
+        finally
+        {
+            File.Delete(prefsPath);
+        }
+    }
+
+    // Lets the level's own spawner put out its whole wave quickly, with the player kept alive so the level goes on.
+    private static int FillField(Runtime rt, int season)
+    {
+        rt.Frames(2);
+        var spawner = rt.FindFirst<Enemy>() ?? throw new InvalidOperationException($"Season{season} has no enemy spawner.");
+        var wave = spawner.NumberMinmum;
+        if (season == 1 && wave != Season1Wave)
+            throw new InvalidOperationException($"Season1 level {Level} spawns {wave} enemies, expected {Season1Wave}.");
+        KeepPlayerAlive(rt);
+        spawner.Mn = spawner.MX = 0.05f;
+        spawner.LastTime = 0;
+        if (!rt.FramesUntil(() => spawner.NumberEnemy >= wave, 60 * 60))
+            throw new InvalidOperationException($"The spawner put out only {spawner.NumberEnemy} of {wave} enemies.");
+        KeepPlayerAlive(rt);
+        return rt.FindAll<EnemyAttack>().Count;
+    }
+
+    private static void KeepPlayerAlive(Runtime rt)
+    {
+        foreach (var player in rt.FindAll<PlayerEvent>())
+        {
+            if (player.Orjinal)
+                player.Health = 1e9f;
+        }
+    }
+
+    private static BenchResult Measure(Runtime rt, string name, bool window, int alive, int measured)
+    {
+        var times = new List<double>(measured);
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        for (var i = 0; i < measured; i++)
+        {
+            watch.Restart();
+            rt.Frame();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)measured;
+        var (median, p95) = BenchResult.Percentiles(times);
+        var enemies = rt.FindAll<EnemyAttack>().Count;
+        var preset = rt.Platform.Quality.Current.Name;
+        return new BenchResult(window ? $"{name} engine frame, window, {preset}" : $"{name} engine frame, headless", measured, median, p95, bytes,
+            $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}.");
+    }
+}
