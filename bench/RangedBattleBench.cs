@@ -103,6 +103,15 @@ public static class RangedBattleBench
         var enemies = rt.FindAll<EnemyAttack>().Count;
         var preset = rt.Platform.Quality.Current.Name;
         return new BenchResult(window ? $"{name} engine frame, window, {preset}" : $"{name} engine frame, headless", measured, median, p95, bytes,
-            $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}.");
+            $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}; " +
+            $"triangles: main pass {Triangles(rt.Renderer.DrawList.Opaque) / 1000}k, moving shadow casters {Triangles(rt.Renderer.DrawList.Casters) / 1000}k.");
+    }
+
+    private static int Triangles(IReadOnlyList<DrawBatch> batches)
+    {
+        var n = 0;
+        for (var i = 0; i < batches.Count; i++)
+            n += batches[i].Mesh.TriangleCount * batches[i].Count;
+        return n;
     }
 }

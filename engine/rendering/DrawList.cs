@@ -75,13 +75,16 @@ internal sealed class DrawList
                 }
                 else
                 {
-                    CasterBatch(_casterBatches, _casters, mesh, fallback, load).Add(raylib);
+                    // A moving caster's shadow is a few texels across: the far mesh gives the same outline.
+                    CasterBatch(_casterBatches, _casters, r.FarMesh ?? mesh, fallback, load).Add(raylib);
                 }
             }
             var distance = Vector3.Distance(centre, view.Eye);
             if (distance - radius > drawDistance || !view.Frustum.Touches(centre, radius))
                 continue;
             ObjectsDrawn++;
+            if (r.FarMesh is { } far && distance > r.FarDistance)
+                mesh = far;
             if (opaque)
                 Batch(mesh, material, load).Add(raylib, distance < radius ? float.MaxValue : distance - radius);
             else

@@ -21,6 +21,11 @@ public sealed class Mesh
     private readonly Rgba[] _colors;
     private readonly ushort[] _indices;
 
+    // What the mesh was made of, so a version with fewer faces can be made: its primitive's kind and size, or the builder's parts.
+    private PrimitiveKey _primitive;
+    private MeshPart[]? _parts;
+    private Mesh? _far;
+
     /// <summary>A mesh from its parts; colours may be empty (all white). Bad input is refused with the reason.</summary>
     public Mesh(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Rgba> colors, ReadOnlySpan<int> indices, string name = "Mesh")
     {
@@ -90,7 +95,7 @@ public sealed class Mesh
     {
         if (!(size.X > 0 && size.Y > 0 && size.Z > 0))
             throw new ArgumentOutOfRangeException(nameof(size), size, "A box needs a positive size on every axis.");
-        return Primitives.GetOrAdd(new PrimitiveKey(PrimitiveKind.Box, size.X, size.Y, size.Z), static k => MeshPrimitives.Box(new Vector3(k.A, k.B, k.C)));
+        return Primitive(new PrimitiveKey(PrimitiveKind.Box, size.X, size.Y, size.Z), static k => MeshPrimitives.Box(new Vector3(k.A, k.B, k.C)));
     }
 
     /// <summary>A sphere of diameter one: <paramref name="segments"/> around, <paramref name="rings"/> bands from pole to pole.</summary>
@@ -98,21 +103,21 @@ public sealed class Mesh
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
-        return Primitives.GetOrAdd(new PrimitiveKey(PrimitiveKind.Sphere, segments, rings, 0), static k => MeshPrimitives.Sphere((int)k.A, (int)k.B));
+        return Primitive(new PrimitiveKey(PrimitiveKind.Sphere, segments, rings, 0), static k => MeshPrimitives.Sphere((int)k.A, (int)k.B));
     }
 
     /// <summary>An upright cylinder of diameter one and height one, with flat caps.</summary>
     public static Mesh Cylinder(int segments = 12)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
-        return Primitives.GetOrAdd(new PrimitiveKey(PrimitiveKind.Cylinder, segments, 0, 0), static k => MeshPrimitives.Cylinder((int)k.A));
+        return Primitive(new PrimitiveKey(PrimitiveKind.Cylinder, segments, 0, 0), static k => MeshPrimitives.Cylinder((int)k.A));
     }
 
     /// <summary>An upright cone: a base of diameter one at y = -0.5, its tip at y = 0.5.</summary>
     public static Mesh Cone(int segments = 12)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
-        return Primitives.GetOrAdd(new PrimitiveKey(PrimitiveKind.Cone, segments, 0, 0), static k => MeshPrimitives.Cone((int)k.A));
+        return Primitive(new PrimitiveKey(PrimitiveKind.Cone, segments, 0, 0), static k => MeshPrimitives.Cone((int)k.A));
     }
 
     /// <summary>An upright capsule of diameter one and the given total height (at least one), with round ends.</summary>
@@ -122,16 +127,61 @@ public sealed class Mesh
             throw new ArgumentOutOfRangeException(nameof(height), height, "A capsule is at least as tall as it is wide (1).");
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         ArgumentOutOfRangeException.ThrowIfLessThan(rings, 1);
-        return Primitives.GetOrAdd(new PrimitiveKey(PrimitiveKind.Capsule, height, segments, rings), static k => MeshPrimitives.Capsule(k.A, (int)k.B, (int)k.C));
+        return Primitive(new PrimitiveKey(PrimitiveKind.Capsule, height, segments, rings), static k => MeshPrimitives.Capsule(k.A, (int)k.B, (int)k.C));
     }
 
     /// <summary>A square of one unit on the XZ plane, facing up (+Y).</summary>
-    public static Mesh Plane() => Primitives.GetOrAdd(new PrimitiveKey(PrimitiveKind.Plane, 0, 0, 0), static _ => MeshPrimitives.Plane());
+    public static Mesh Plane() => Primitive(new PrimitiveKey(PrimitiveKind.Plane, 0, 0, 0), static _ => MeshPrimitives.Plane());
+
+    /// <summary>
+    /// The same shape with about half the facets on each curved primitive (spheres, cylinders, cones, capsules), for drawing far off
+    /// or into shadows; meshes made otherwise are their own far version. Made once, on first asking.
+    /// </summary>
+    public Mesh Far => _far ??= MakeFar();
+
+    /// <summary>A merged mesh that remembers its parts, so its far version is merged from theirs.</summary>
+    internal static Mesh FromParts(MeshWriter writer, MeshPart[] parts, string name)
+    {
+        var mesh = writer.ToMesh(name);
+        mesh._parts = parts;
+        return mesh;
+    }
+
+    private Mesh MakeFar()
+    {
+        if (_parts is not null)
+        {
+            var far = new MeshBuilder();
+            foreach (var p in _parts)
+                far.Add(p.Mesh.Far, p.Transform, p.Color);
+            var built = far.Build(Name);
+            return built.TriangleCount < TriangleCount ? built : this;
+        }
+        // A facet count falls to about half, but keeps enough to stay round (four around, three bands).
+        static int Fewer(float n, int least) => Math.Max(least, (int)n / 2);
+        var k = _primitive;
+        return k.Kind switch
+        {
+            PrimitiveKind.Sphere => Sphere(Fewer(k.A, 4), Fewer(k.B, 3)),
+            PrimitiveKind.Cylinder => Cylinder(Fewer(k.A, 4)),
+            PrimitiveKind.Cone => Cone(Fewer(k.A, 4)),
+            PrimitiveKind.Capsule => Capsule(k.A, Fewer(k.B, 4), Math.Max(1, (int)k.C / 2)),
+            _ => this,
+        };
+    }
+
+    private static Mesh Primitive(PrimitiveKey key, Func<PrimitiveKey, Mesh> make)
+    {
+        var mesh = Primitives.GetOrAdd(key, make);
+        mesh._primitive = key;
+        return mesh;
+    }
 
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 
     private enum PrimitiveKind
     {
+        None,
         Box,
         Sphere,
         Cylinder,

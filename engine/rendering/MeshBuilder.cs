@@ -7,6 +7,7 @@ namespace Fasl.Engine.Rendering;
 public sealed class MeshBuilder
 {
     private readonly MeshWriter _writer = new();
+    private readonly List<MeshPart> _parts = [];
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
     private Rgba[] _colors = [];
@@ -38,6 +39,7 @@ public sealed class MeshBuilder
         }
         // A mirroring transform turns faces inside out; reversing the winding turns them back.
         _writer.Append(_positions.AsSpan(0, n), _normals.AsSpan(0, n), _colors.AsSpan(0, n), part.Indices, transform.GetDeterminant() < 0);
+        _parts.Add(new MeshPart(part, transform, color));
         return this;
     }
 
@@ -49,8 +51,8 @@ public sealed class MeshBuilder
     public MeshBuilder Add(Mesh part, Vector3 position, Vector3 scale, Rgba color) =>
         Add(part, position, Quaternion.Identity, scale, color);
 
-    /// <summary>The merged mesh; the builder can keep adding afterwards for another.</summary>
-    public Mesh Build(string name = "Model") => _writer.ToMesh(name);
+    /// <summary>The merged mesh; the builder can keep adding afterwards for another. Its <see cref="Mesh.Far"/> merges the parts' far versions.</summary>
+    public Mesh Build(string name = "Model") => Mesh.FromParts(_writer, [.. _parts], name);
 
     private void Grow(int n)
     {

@@ -7,6 +7,12 @@ public sealed class MeshRenderer : Behaviour
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A version of the mesh with fewer faces, drawn past <see cref="FarDistance"/> and always into the shadow map while the renderer moves; null draws <see cref="Mesh"/> throughout.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>How far from the eye (metres, to the mesh's centre) the far mesh takes over.</summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>The material; null draws the renderer's plain white one (vertex colours on).</summary>
     public Material? Material { get; set; }
 

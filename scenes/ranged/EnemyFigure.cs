@@ -21,6 +21,9 @@ public static class EnemyFigure
     public const float Thigh = 0.44f;
     public const float Shin = 0.5f;
 
+    /// <summary>Past this distance from the eye (about 55 pixels tall at 720 rows) each part is drawn with its far mesh, of fewer facets.</summary>
+    public const float FarDistance = 20f;
+
     /// <summary>Where a hand holds its gear, from the forearm's joint (the elbow).</summary>
     public static Vector3 Hand => new(0, -Forearm - 0.02f, 0);
 
@@ -66,11 +69,17 @@ public static class EnemyFigure
     public static SceneObject Gear(SceneObject figure, string joint, string name, Mesh mesh, Material material, Vector3 at, Vector3 degrees)
     {
         var parent = figure.FindChild(joint) ?? throw new ArgumentException($"Figure '{figure.Name}' has no joint '{joint}'.", nameof(joint));
-        var o = Parts.Model(parent, name, mesh, material, at, Vector3.One);
+        var o = Joint(parent, name, at, mesh, material);
         o.Transform.LocalRotation = Parts.Turn(degrees.X, degrees.Y, degrees.Z);
         return o;
     }
 
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Material material) =>
-        Parts.Model(parent, name, mesh, material, at, Vector3.One);
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Material material)
+    {
+        var o = Parts.Model(parent, name, mesh, material, at, Vector3.One);
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.FarMesh = mesh.Far;
+        r.FarDistance = FarDistance;
+        return o;
+    }
 }

@@ -164,6 +164,34 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void TheFarMeshIsDrawnPastItsDistanceAndAlwaysIntoTheShadowOfAMovingCaster()
+    {
+        using var rt = Scene(out _);
+        rt.Platform.Quality.Apply(2);
+        var near = Mesh.Sphere(10, 6);
+        var walker = Add(rt, new Vector3(0, 0, 10), near, null);
+        walker.FarMesh = near.Far;
+        walker.FarDistance = 20f;
+        var still = Add(rt, new Vector3(2, 0, 10), near, null);
+        still.FarMesh = near.Far;
+        still.FarDistance = 20f;
+        still.IsStatic = true;
+        rt.Frame();
+
+        rt.Renderer.PrepareDraw();
+        var list = rt.Renderer.DrawList;
+        Assert.Same(near, Assert.Single(list.Opaque).Mesh);
+        Assert.Same(near.Far, Assert.Single(list.Casters).Mesh);
+        Assert.Same(near, Assert.Single(list.StaticCasters).Mesh);
+
+        walker.Transform.Position = new Vector3(0, 0, 30);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(2, list.Opaque.Count);
+        Assert.Contains(list.Opaque, b => b.Mesh == near.Far && b.Count == 1);
+        Assert.Contains(list.Opaque, b => b.Mesh == near && b.Count == 1);
+    }
+
+    [Fact]
     public void RenderersDrawOnlyWhileEnabledActiveAndPresent()
     {
         using var rt = Scene(out _);

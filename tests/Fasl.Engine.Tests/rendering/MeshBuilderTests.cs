@@ -10,6 +10,32 @@ public sealed class MeshBuilderTests
     private static readonly Rgba Blue = new(0, 0, 1, 0.5f);
 
     [Fact]
+    public void TheFarVersionMergesEachPartsFarVersionInTheSamePlaceAndColour()
+    {
+        var inner = new MeshBuilder().Add(Mesh.Cylinder(12), new Vector3(0, 1, 0), Vector3.One, Red).Build("Post");
+        var model = new MeshBuilder()
+            .Add(Mesh.Box(), new Vector3(2, 0, 0), Vector3.One, Blue)
+            .Add(Mesh.Sphere(10, 6), new Vector3(0, 3, 0), new Vector3(2f), Red)
+            .Add(inner, Matrix4x4.CreateTranslation(-2, 0, 0), Rgba.White)
+            .Build("Totem");
+        var far = model.Far;
+
+        Assert.Equal("Totem", far.Name);
+        Assert.Equal(Mesh.Box().TriangleCount + Mesh.Sphere(10, 6).Far.TriangleCount + Mesh.Cylinder(12).Far.TriangleCount, far.TriangleCount);
+        Assert.True(Mesh.Sphere(10, 6).Far.TriangleCount < Mesh.Sphere(10, 6).TriangleCount / 2);
+        Assert.True(far.TriangleCount < model.TriangleCount / 2);
+        MeshAssert.Near(model.BoundsMin, far.BoundsMin, 0.2f);
+        MeshAssert.Near(model.BoundsMax, far.BoundsMax, 0.2f);
+        Assert.Equal(Blue, far.Colors[0]);
+        Assert.Equal(Red, far.Colors[^1]);
+        Assert.Same(far, model.Far);
+        // Nothing curved to thin out: the mesh is its own far version.
+        var boxes = new MeshBuilder().Add(Mesh.Box(), Vector3.Zero, Vector3.One, Red).Build();
+        Assert.Same(boxes, boxes.Far);
+        Assert.Same(Mesh.Box(), Mesh.Box().Far);
+    }
+
+    [Fact]
     public void PartsMergeWithTheirTransformsAndColours()
     {
         var box = Mesh.Box();
