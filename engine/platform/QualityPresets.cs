@@ -6,7 +6,7 @@ public sealed class QualityPresets
     public static IReadOnlyList<QualityPreset> All { get; } =
     [
         new("Low", Shadows: false, Msaa: 0, DrawDistance: 120f, EffectDensity: 0.4f),
-        new("Medium", Shadows: false, Msaa: 4, DrawDistance: 220f, EffectDensity: 0.7f),
+        new("Medium", Shadows: false, Msaa: 0, DrawDistance: 220f, EffectDensity: 0.7f),
         new("High", Shadows: true, Msaa: 4, DrawDistance: 400f, EffectDensity: 1f),
     ];
 
