@@ -21,8 +21,8 @@ public static class EnemyFigure
     public const float Thigh = 0.44f;
     public const float Shin = 0.5f;
 
-    /// <summary>Past this distance from the eye (about 55 pixels tall at 720 rows) each part is drawn with its far mesh, of fewer facets.</summary>
-    public const float FarDistance = 20f;
+    /// <summary>Past this distance from the eye (about 95 pixels tall at 720 rows) each part is drawn with its far mesh, of fewer facets.</summary>
+    public const float FarDistance = 12f;
 
     /// <summary>Where a hand holds its gear, from the forearm's joint (the elbow).</summary>
     public static Vector3 Hand => new(0, -Forearm - 0.02f, 0);
