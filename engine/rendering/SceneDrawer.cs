@@ -14,6 +14,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Log _log;
     private readonly SceneShader _lit;
     private readonly SceneShader _litInstanced;
+    private readonly SceneShader _litUnshadowed;
+    private readonly SceneShader _litUnshadowedInstanced;
     private readonly SceneShader _depth;
     private readonly SceneShader _depthInstanced;
     private readonly GpuMeshes _meshes = new();
@@ -28,6 +30,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _log = log;
         _lit = SceneShader.Lit(log);
         _litInstanced = SceneShader.LitInstanced(log);
+        _litUnshadowed = SceneShader.LitUnshadowed(log);
+        _litUnshadowedInstanced = SceneShader.LitUnshadowedInstanced(log);
         _depth = SceneShader.Depth(log);
         _depthInstanced = SceneShader.DepthInstanced(log);
     }
@@ -79,6 +83,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _litUnshadowed.Dispose();
+        _litUnshadowedInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
     }
@@ -163,17 +169,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.EnableTexture(_shadowMap!.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
+        // Without the shadow map, shaders that have no shadow code at all: a software rasteriser pays for the branch on every fragment.
+        var lit = shadows ? _lit : _litUnshadowed;
+        var litInstanced = shadows ? _litInstanced : _litUnshadowedInstanced;
         var sunViewProjection = view.SunView * view.SunProjection;
-        _lit.SetFrame(lighting, view, shadows, sunViewProjection);
-        _litInstanced.SetFrame(lighting, view, shadows, sunViewProjection);
+        lit.SetFrame(lighting, view, shadows, sunViewProjection);
+        litInstanced.SetFrame(lighting, view, shadows, sunViewProjection);
 
         var opaque = list.Opaque;
         for (var i = 0; i < opaque.Count; i++)
         {
             var batch = opaque[i];
             // Only the shader that draws the batch gets its material: each setting switches raylib's bound program.
-            (Instanced(batch, _litInstanced) ? _litInstanced : _lit).SetMaterial(batch.Material);
-            DrawBatch(batch, _lit, _litInstanced, load);
+            (Instanced(batch, litInstanced) ? litInstanced : lit).SetMaterial(batch.Material);
+            DrawBatch(batch, lit, litInstanced, load);
         }
 
         var transparent = list.Transparent;
@@ -184,8 +193,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             for (var i = 0; i < transparent.Count; i++)
             {
                 var t = transparent[i];
-                _lit.SetMaterial(t.Material);
-                Raylib.DrawMesh(_meshes.Get(t.Mesh, load), _lit.Material, t.RaylibTransform);
+                lit.SetMaterial(t.Material);
+                Raylib.DrawMesh(_meshes.Get(t.Mesh, load), lit.Material, t.RaylibTransform);
                 DrawCalls++;
             }
             Rlgl.EnableDepthMask();

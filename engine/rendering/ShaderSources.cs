@@ -55,7 +55,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    private const string LitFragmentHead = """
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
@@ -78,6 +78,9 @@ internal static class ShaderSources
         uniform vec2 shadowTexel;
         out vec4 finalColor;
 
+        """;
+
+    private const string SunVisibility = """
         // 3x3 samples spread a little wider than a texel: the soft edge of a low sun. The depth bias grows with the
         // slope to the sun, which the spread samples see as a depth change across the surface. The place in the sun's
         // view is worked out here, not per vertex: fragments are shaded on every core, vertices on one.
@@ -101,6 +104,9 @@ internal static class ShaderSources
             return lit / 9.0;
         }
 
+        """;
+
+    private const string LitMainStart = """
         void main()
         {
             vec4 albedo = baseColor;
@@ -111,8 +117,14 @@ internal static class ShaderSources
             {
                 vec3 n = normalize(worldNormal);
                 float direct = max(dot(n, -sunDirection), 0.0);
+        """;
+
+    private const string ShadowedLight = """
                 if (direct > 0.0 && shadowsOn == 1)
                     direct *= sunVisibility(direct);
+        """;
+
+    private const string LitMainEnd = """
                 vec3 sky = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
                 color *= ambientColor + sky + sunColor * direct;
             }
@@ -121,6 +133,11 @@ internal static class ShaderSources
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }
         """;
+
+    public const string LitFragment = LitFragmentHead + "\n" + SunVisibility + "\n" + LitMainStart + "\n" + ShadowedLight + "\n" + LitMainEnd;
+
+    /// <summary>The lit fragment shader without the shadow map: on a software rasteriser even a branch not taken costs every fragment.</summary>
+    public const string LitFragmentUnshadowed = LitFragmentHead + "\n" + LitMainStart + "\n" + LitMainEnd;
 
     public const string DepthVertex = """
         #version 330
