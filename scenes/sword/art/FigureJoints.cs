@@ -40,6 +40,13 @@ public static class FigureJoints
         figure.FindChild(EnemyParts.Hips)!.Transform.LocalPosition = pose.Hips;
     }
 
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Material material) =>
-        Parts.Model(parent, name, mesh, material, at, Vector3.One);
+    // Past the ranged figures' distance a joint draws its coarser mesh, as theirs do; moving shadows always use it.
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Material material)
+    {
+        var o = Parts.Model(parent, name, mesh, material, at, Vector3.One);
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.FarMesh = mesh.Far;
+        r.FarDistance = EnemyFigure.FarDistance;
+        return o;
+    }
 }
