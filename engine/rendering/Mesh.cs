@@ -134,7 +134,8 @@ public sealed class Mesh
     public static Mesh Plane() => Primitive(new PrimitiveKey(PrimitiveKind.Plane, 0, 0, 0), static _ => MeshPrimitives.Plane());
 
     /// <summary>
-    /// The same shape with about half the facets on each curved primitive (spheres, cylinders, cones, capsules), for drawing far off
+    /// The same shape with about a third of the facets on each curved primitive (spheres, cylinders, cones, capsules) and without its
+    /// smallest parts, for drawing far off
     /// or into shadows; meshes made otherwise are their own far version. Made once, on first asking.
     /// </summary>
     public Mesh Far => _far ??= MakeFar();
@@ -153,19 +154,48 @@ public sealed class Mesh
         {
             var far = new MeshBuilder();
             foreach (var p in _parts)
-                far.Add(p.Mesh.Far, p.Transform, p.Color);
+            {
+                var extent = p.Mesh.BoundsMax - p.Mesh.BoundsMin;
+                var size = Largest(p.Transform) * MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+                if (size < LeastPart)
+                    continue;
+                far.Add(size < SmallPart ? p.Mesh.Fewest() : p.Mesh.Far, p.Transform, p.Color);
+            }
             var built = far.Build(Name);
             return built.TriangleCount < TriangleCount ? built : this;
         }
-        // A facet count falls to about half, but keeps enough to stay round (four around, three bands).
-        static int Fewer(float n, int least) => Math.Max(least, (int)n / 2);
+        // A facet count falls to about a third, but keeps enough to stay round (four around, three bands).
+        static int Fewer(float n, int least) => Math.Max(least, (int)n / 3);
         var k = _primitive;
         return k.Kind switch
         {
             PrimitiveKind.Sphere => Sphere(Fewer(k.A, 4), Fewer(k.B, 3)),
             PrimitiveKind.Cylinder => Cylinder(Fewer(k.A, 4)),
             PrimitiveKind.Cone => Cone(Fewer(k.A, 4)),
-            PrimitiveKind.Capsule => Capsule(k.A, Fewer(k.B, 4), Math.Max(1, (int)k.C / 2)),
+            PrimitiveKind.Capsule => Capsule(k.A, Fewer(k.B, 4), 1),
+            _ => this,
+        };
+    }
+
+    // Far off a part under 4 cm every way (studs, rivets, tips) is about a pixel and goes; one under 8 cm keeps the fewest facets.
+    private const float LeastPart = 0.04f;
+    private const float SmallPart = 0.08f;
+
+    private static float Largest(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    private Mesh Fewest()
+    {
+        if (_parts is not null)
+            return Far;
+        var k = _primitive;
+        return k.Kind switch
+        {
+            PrimitiveKind.Sphere => Sphere(4, 2),
+            PrimitiveKind.Cylinder => Cylinder(3),
+            PrimitiveKind.Cone => Cone(3),
+            PrimitiveKind.Capsule => Capsule(k.A, 4, 1),
             _ => this,
         };
     }

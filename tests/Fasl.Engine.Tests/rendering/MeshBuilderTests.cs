@@ -36,6 +36,19 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
+    public void TheFarVersionDropsPartsOfAboutAPixelAndGivesSmallOnesTheFewestFacets()
+    {
+        var model = new MeshBuilder()
+            .Add(Mesh.Sphere(10, 6), Vector3.Zero, new Vector3(0.5f), Red)
+            .Add(Mesh.Sphere(10, 6), new Vector3(0, 1, 0), new Vector3(0.06f), Red)
+            .Add(Mesh.Box(), new Vector3(0, 2, 0), new Vector3(0.03f), Blue)
+            .Build("Studded");
+
+        Assert.Equal(Mesh.Sphere(10, 6).Far.TriangleCount + Mesh.Sphere(4, 2).TriangleCount, model.Far.TriangleCount);
+        Assert.True(Mesh.Sphere(4, 2).TriangleCount < Mesh.Sphere(10, 6).Far.TriangleCount);
+    }
+
+    [Fact]
     public void PartsMergeWithTheirTransformsAndColours()
     {
         var box = Mesh.Box();
