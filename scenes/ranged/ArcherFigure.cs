@@ -40,8 +40,8 @@ public static class ArcherFigure
         var material = new Material { Name = Name };
         var meshes = new FigureMeshes(
             Anatomy.Hips(Colors, 0.95f).Add(Facets.Frustum(10, 0.25f, 0.19f, 0.3f, [Colors.Top, Colors.TopDark], 5), new Vector3(0, -0.3f, 0), Vector3.One, Rgba.White).Build("ArcherHips"),
-            Torso(),
-            Head(),
+            Torso(Colors, "ArcherTorso"),
+            Head(Colors, "ArcherHead"),
             Anatomy.UpperArm(Colors, 0.9f),
             Anatomy.UpperArm(Colors, 0.9f),
             Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
@@ -73,27 +73,25 @@ public static class ArcherFigure
         return PoseClip.Build(EnemyAnimations.Attack, 1.3f, false, (0f, carry), (0.22f, raised), (0.5f, drawn), (0.6f, drawn), (0.64f, loosed), (0.78f, loosed), (1f, carry));
     }
 
-    // A slim tunic, a short mantle over the shoulders, a belt with a knife.
-    private static Mesh Torso()
+    /// <summary>A slim tunic, a short mantle over the shoulders, a belt with a knife; the archer's post dresses its archer the same.</summary>
+    public static Mesh Torso(FigureColors c, string name)
     {
-        var c = Colors;
         var b = new MeshBuilder()
             .Add(Mesh.Capsule(1.6f, 10, 2), new Vector3(0, 0.24f, 0), new Vector3(0.34f, 0.52f, 0.24f), c.Top)
             .Add(Facets.Frustum(10, 0.26f, 0.1f, 0.18f, [c.TopDark]), new Vector3(0, 0.36f, 0), Vector3.One, Rgba.White)
             .Add(Mesh.Cylinder(10), new Vector3(0, 0.03f, 0), new Vector3(0.34f, 0.06f, 0.25f), c.Belt)
             .Beam(Mesh.Box(), new Vector3(0.12f, 0.04f, 0.1f), new Vector3(0.16f, -0.14f, 0.13f), 0.035f, RangedPalette.WoodDark);
-        return b.Build("ArcherTorso");
+        return b.Build(name);
     }
 
-    // The head in a hood that rises to a point falling back over the shoulders; the face shows in its opening.
-    private static Mesh Head()
+    /// <summary>The head in a hood that rises to a point falling back over the shoulders; the face shows in its opening.</summary>
+    public static Mesh Head(FigureColors c, string name)
     {
-        var c = Colors;
         return Anatomy.Head(c, 0.95f)
             .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.18f, -0.035f), new Vector3(0.25f, 0.27f, 0.25f), c.TopDark)
             .Beam(Mesh.Cone(8), new Vector3(0, 0.26f, -0.06f), new Vector3(0, 0.46f, -0.2f), 0.19f, c.TopDark)
             .Add(Facets.Frustum(10, 0.17f, 0.1f, 0.1f, [c.TopDark]), new Vector3(0, -0.02f, -0.01f), Vector3.One, Rgba.White)
-            .Build("ArcherHead");
+            .Build(name);
     }
 
     // A recurve bow along the hand's z, its string on the hand's +y side.

@@ -59,8 +59,8 @@ public static class ArcherPost
         var material = new Material { Name = "PostArcher" };
         var meshes = new FigureMeshes(
             Anatomy.Hips(Colors, 0.95f).Add(Facets.Frustum(10, 0.25f, 0.19f, 0.28f, [Colors.Top, Colors.TopDark], 5), new Vector3(0, -0.28f, 0), Vector3.One, Rgba.White).Build("PostArcherHips"),
-            Torso(),
-            Head(),
+            ArcherFigure.Torso(Colors, "PostArcherTorso"),
+            ArcherFigure.Head(Colors, "PostArcherHead"),
             Anatomy.UpperArm(Colors, 0.9f),
             Anatomy.UpperArm(Colors, 0.9f),
             Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
@@ -135,29 +135,6 @@ public static class ArcherPost
         b.Beam(Mesh.Cylinder(6), pole, pole + new Vector3(0, 1.3f, 0), 0.05f, RangedPalette.WoodDark);
         b.Add(Facets.Gable(0.5f, 0.7f, 0.02f, RangedPalette.Crimson), Matrix4x4.CreateRotationZ(-MathF.PI / 2) * Matrix4x4.CreateTranslation(pole + new Vector3(0, 1.05f, 0)), Rgba.White);
         return b.Build("ArcherPostTower");
-    }
-
-    // A dark tunic, a red mantle over the shoulders, a belt with a knife.
-    private static Mesh Torso()
-    {
-        var c = Colors;
-        return new MeshBuilder()
-            .Add(Mesh.Capsule(1.6f, 10, 2), new Vector3(0, 0.24f, 0), new Vector3(0.34f, 0.52f, 0.24f), c.Top)
-            .Add(Facets.Frustum(10, 0.26f, 0.1f, 0.18f, [c.TopDark]), new Vector3(0, 0.36f, 0), Vector3.One, Rgba.White)
-            .Add(Mesh.Cylinder(10), new Vector3(0, 0.03f, 0), new Vector3(0.34f, 0.06f, 0.25f), c.Belt)
-            .Beam(Mesh.Box(), new Vector3(0.12f, 0.04f, 0.1f), new Vector3(0.16f, -0.14f, 0.13f), 0.035f, RangedPalette.WoodDark)
-            .Build("PostArcherTorso");
-    }
-
-    // A red hood rising to a point that falls back over the shoulders.
-    private static Mesh Head()
-    {
-        var c = Colors;
-        return Anatomy.Head(c, 0.95f)
-            .Add(Mesh.Sphere(10, 6), new Vector3(0, 0.18f, -0.035f), new Vector3(0.25f, 0.27f, 0.25f), c.TopDark)
-            .Beam(Mesh.Cone(8), new Vector3(0, 0.26f, -0.06f), new Vector3(0, 0.46f, -0.22f), 0.19f, c.TopDark)
-            .Add(Facets.Frustum(10, 0.17f, 0.1f, 0.1f, [c.TopDark]), new Vector3(0, -0.02f, -0.01f), Vector3.One, Rgba.White)
-            .Build("PostArcherHead");
     }
 
     // A recurve bow drawn: its limbs up and down along y bent back toward the archer, the string pulled to a point behind,
