@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fasl.Engine.Core;
 using Raylib_cs;
+using GpuMeshes = Fasl.Engine.Rendering.GpuMeshes;
 using EngineCamera = Fasl.Engine.Rendering.Camera;
 using EngineMaterial = Fasl.Engine.Rendering.Material;
 using EngineMesh = Fasl.Engine.Rendering.Mesh;
@@ -9,7 +9,7 @@ using EngineMesh = Fasl.Engine.Rendering.Mesh;
 namespace Fasl.Bench;
 
 /// <summary>The scene's visible meshes drawn by raylib alone, in the window the engine already opened: the floor under the engine's frame.</summary>
-public sealed unsafe class BareRaylibLoop
+public sealed unsafe class BareRaylibLoop : IDisposable
 {
     private const string InstancedVertex = """
         #version 330
@@ -39,13 +39,33 @@ public sealed unsafe class BareRaylibLoop
     private readonly List<Group> _groups;
     private readonly Camera3D _camera;
     private readonly int _renderers;
+    private readonly Dictionary<EngineMesh, Mesh> _meshes = [];
+    private readonly Matrix4x4[][] _transforms;
+    private Material _single;
+    private Material _instanced;
 
     private BareRaylibLoop(List<Group> groups, Camera3D camera, int renderers)
     {
         _groups = groups;
         _camera = camera;
         _renderers = renderers;
+        // The same GPU form of each mesh as the engine uploads, so both draw the same vertices.
+        foreach (var g in _groups)
+        {
+            if (!_meshes.ContainsKey(g.Mesh))
+                _meshes.Add(g.Mesh, GpuMeshes.Upload(g.Mesh));
+        }
+        _single = Raylib.LoadMaterialDefault();
+        _instanced = Raylib.LoadMaterialDefault();
+        _instanced.Shader = Raylib.LoadShaderFromMemory(InstancedVertex, InstancedFragment);
+        _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
+        _transforms = new Matrix4x4[_groups.Count][];
+        for (var i = 0; i < _groups.Count; i++)
+            _transforms[i] = [.. _groups[i].Transforms];
     }
+
+    /// <summary>Mesh draw calls of one frame.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Takes what the engine's main pass draws from the main camera this frame, after the same culling: its opaque batches by mesh and material, and its see-through objects one by one.</summary>
     public static BareRaylibLoop Capture(Runtime rt)
@@ -84,104 +104,52 @@ public sealed unsafe class BareRaylibLoop
         return new BareRaylibLoop(groups, camera, list.ObjectsDrawn);
     }
 
-    /// <summary>Uploads the meshes, draws them for the given frames and gives the frame times.</summary>
-    public BenchResult Run(string name, int frames)
+    /// <summary>What the loop draws, for the benchmark's report.</summary>
+    public string Describe() =>
+        $"{_renderers} mesh renderers (the engine's visible set), {_meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {DrawCalls}; unlit, no shadows, no sky or UI.";
+
+    /// <summary>Draws one whole frame, presented.</summary>
+    public void Frame()
     {
-        var meshes = new Dictionary<EngineMesh, Mesh>();
-        foreach (var g in _groups)
-        {
-            if (!meshes.ContainsKey(g.Mesh))
-                meshes.Add(g.Mesh, Upload(g.Mesh));
-        }
-        var single = Raylib.LoadMaterialDefault();
-        var instanced = Raylib.LoadMaterialDefault();
-        instanced.Shader = Raylib.LoadShaderFromMemory(InstancedVertex, InstancedFragment);
-        instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced.Shader, "instanceTransform");
-        var arrays = new Matrix4x4[_groups.Count][];
-        for (var i = 0; i < _groups.Count; i++)
-            arrays[i] = [.. _groups[i].Transforms];
-
-        var times = new List<double>(frames);
         var drawCalls = 0;
-        var watch = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < frames; f++)
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.BeginMode3D(_camera);
+        for (var i = 0; i < _groups.Count; i++)
         {
-            watch.Restart();
-            drawCalls = 0;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginMode3D(_camera);
-            for (var i = 0; i < _groups.Count; i++)
+            var g = _groups[i];
+            var mesh = _meshes[g.Mesh];
+            var transforms = _transforms[i];
+            // As the engine does: opaque batches of more than one copy go in one instanced call.
+            if (transforms.Length > 1 && !g.Material.IsTransparent)
             {
-                var g = _groups[i];
-                var mesh = meshes[g.Mesh];
-                var transforms = arrays[i];
-                // As the engine does: opaque batches of more than one copy go in one instanced call.
-                if (transforms.Length > 1 && !g.Material.IsTransparent)
-                {
-                    instanced.Maps[(int)MaterialMapIndex.Albedo].Color = g.Colour;
-                    fixed (Matrix4x4* m = transforms)
-                        Raylib.DrawMeshInstanced(mesh, instanced, m, transforms.Length);
-                    drawCalls++;
-                    continue;
-                }
-                single.Maps[(int)MaterialMapIndex.Albedo].Color = g.Colour;
-                for (var k = 0; k < transforms.Length; k++)
-                {
-                    Raylib.DrawMesh(mesh, single, transforms[k]);
-                    drawCalls++;
-                }
+                _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = g.Colour;
+                fixed (Matrix4x4* m = transforms)
+                    Raylib.DrawMeshInstanced(mesh, _instanced, m, transforms.Length);
+                drawCalls++;
+                continue;
             }
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            _single.Maps[(int)MaterialMapIndex.Albedo].Color = g.Colour;
+            for (var k = 0; k < transforms.Length; k++)
+            {
+                Raylib.DrawMesh(mesh, _single, transforms[k]);
+                drawCalls++;
+            }
         }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-
-        Raylib.UnloadMaterial(instanced);
-        Raylib.UnloadMaterial(single);
-        foreach (var m in meshes.Values)
-            Raylib.UnloadMesh(m);
-        var (median, p95) = BenchResult.Percentiles(times);
-        return new BenchResult($"{name} bare raylib loop, window", frames, median, p95, bytes,
-            $"{_renderers} mesh renderers (the engine's visible set), {meshes.Count} meshes, {_groups.Count} mesh-material groups, draw calls {drawCalls}; unlit, no shadows, no sky or UI.");
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        DrawCalls = drawCalls;
     }
 
-    // Copies the engine mesh's CPU arrays into raylib-owned memory, so UnloadMesh can free them.
-    private static Mesh Upload(EngineMesh source)
+    public void Dispose()
     {
-        var positions = source.Positions;
-        var normals = source.Normals;
-        var colors = source.Colors;
-        var indices = source.Indices;
-        var mesh = new Mesh(positions.Length, indices.Length / 3)
-        {
-            Vertices = (float*)Raylib.MemAlloc((uint)(positions.Length * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(positions.Length * 3 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(positions.Length * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
-        };
-        for (var i = 0; i < positions.Length; i++)
-        {
-            var p = positions[i];
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[i * 3 + 1] = p.Y;
-            mesh.Vertices[i * 3 + 2] = p.Z;
-            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
-            mesh.Normals[i * 3] = n.X;
-            mesh.Normals[i * 3 + 1] = n.Y;
-            mesh.Normals[i * 3 + 2] = n.Z;
-            var c = i < colors.Length ? colors[i] : Rgba.White;
-            mesh.Colors[i * 4] = ToByte(c.R);
-            mesh.Colors[i * 4 + 1] = ToByte(c.G);
-            mesh.Colors[i * 4 + 2] = ToByte(c.B);
-            mesh.Colors[i * 4 + 3] = ToByte(c.A);
-        }
-        for (var i = 0; i < indices.Length; i++)
-            mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        Raylib.UnloadMaterial(_instanced);
+        Raylib.UnloadMaterial(_single);
+        _instanced = default;
+        _single = default;
+        foreach (var m in _meshes.Values)
+            Raylib.UnloadMesh(m);
+        _meshes.Clear();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

@@ -17,6 +17,9 @@ public static class RangedBattleBench
     private const int Season1Wave = 43;
     private const int Warmup = 300;
 
+    // The window run's frames are taken in this many turns of engine then bare loop.
+    private const int Rounds = 10;
+
     /// <summary>Measured frames when the command line names none.</summary>
     public const int DefaultFrames = 1000;
 
@@ -45,14 +48,32 @@ public static class RangedBattleBench
             rt.Scenes.LoadNow($"Season{season}");
             var alive = FillField(rt, season);
             rt.Frames(Warmup);
-            var engine = Measure(rt, name, window, alive, measured);
-            engine.Print(output);
             if (!window)
+            {
+                var times = new List<double>(measured);
+                var bytes = Measure(rt.Frame, measured, times);
+                Result($"{name} engine frame, headless", rt, alive, times, bytes).Print(output);
                 return;
-            var bare = BareRaylibLoop.Capture(rt).Run(name, measured);
-            bare.Print(output);
+            }
+            using var bare = BareRaylibLoop.Capture(rt);
+            var engineTimes = new List<double>(measured);
+            var bareTimes = new List<double>(measured);
+            var engineBytes = 0.0;
+            var bareBytes = 0.0;
+            // Taken in turns, so a change in the machine's load over the run reaches both sides alike.
+            for (var round = 0; round < Rounds; round++)
+            {
+                var frames = measured / Rounds + (round < measured % Rounds ? 1 : 0);
+                engineBytes += Measure(rt.Frame, frames, engineTimes);
+                bareBytes += Measure(bare.Frame, frames, bareTimes);
+            }
+            var engine = Result($"{name} engine frame, window, {rt.Platform.Quality.Current.Name}", rt, alive, engineTimes, engineBytes / measured);
+            var (bareMedian, bareP95) = BenchResult.Percentiles(bareTimes);
+            var floor = new BenchResult($"{name} bare raylib loop, window", measured, bareMedian, bareP95, bareBytes / measured, bare.Describe());
+            engine.Print(output);
+            floor.Print(output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} ratio engine/bare (median): {engine.MedianMs / bare.MedianMs:0.00}"));
+                $"{name} ratio engine/bare (median): {engine.MedianMs / floor.MedianMs:0.00}"));
         }
         finally
         {
@@ -86,23 +107,26 @@ public static class RangedBattleBench
         }
     }
 
-    private static BenchResult Measure(Runtime rt, string name, bool window, int alive, int measured)
+    // Times each of the frames into the list; gives the bytes allocated, in all.
+    private static double Measure(Action frame, int frames, List<double> times)
     {
-        var times = new List<double>(measured);
         GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
-        for (var i = 0; i < measured; i++)
+        for (var i = 0; i < frames; i++)
         {
             watch.Restart();
-            rt.Frame();
+            frame();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)measured;
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static BenchResult Result(string name, Runtime rt, int alive, List<double> times, double bytesPerFrame)
+    {
         var (median, p95) = BenchResult.Percentiles(times);
         var enemies = rt.FindAll<EnemyAttack>().Count;
-        var preset = rt.Platform.Quality.Current.Name;
-        return new BenchResult(window ? $"{name} engine frame, window, {preset}" : $"{name} engine frame, headless", measured, median, p95, bytes,
+        return new BenchResult(name, times.Count, median, p95, bytesPerFrame,
             $"Level {Level}: {alive} enemies alive after the wave, {enemies} at the end; {rt.ObjectCount} objects, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}; " +
             $"triangles: main pass {Triangles(rt.Renderer.DrawList.Opaque) / 1000}k, moving shadow casters {Triangles(rt.Renderer.DrawList.Casters) / 1000}k.");
     }

@@ -4,52 +4,38 @@ namespace Fasl.Engine.Rendering;
 /// <remarks>Attribute names are raylib's defaults so its mesh buffers bind to them; matrices come in raylib's column layout.</remarks>
 internal static class ShaderSources
 {
-    private const string WorldNormal = """
-        // For a rotation-and-scale matrix, dividing by the squared axis lengths gives the inverse transpose cheaply.
-        vec3 toWorldNormal(mat4 m, vec3 n)
-        {
-            mat3 r = mat3(m);
-            vec3 s = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-            return normalize(r * (n / s));
-        }
-        """;
-
     // raylib's own attributes take locations 0-7. Left to the linker, the per-copy matrix could land on one of them
     // (say the normals) in a shader that does not use it, and the mesh would keep reading copies' matrices there.
     private const string InstanceInput = "layout(location = 8) in mat4 instanceTransform;\n";
 
     private const string LitVaryings = """
         out vec3 worldPosition;
-        out vec3 worldNormal;
         out vec4 vertexTint;
         """;
 
     private const string LitInputs = """
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         """;
 
-    public const string LitVertex = "#version 330\n" + LitInputs + "\nuniform mat4 matModel;\n" + LitVaryings + "\n" + WorldNormal + """
+    public const string LitVertex = "#version 330\n" + LitInputs + "\nuniform mat4 matModel;\n" + LitVaryings + """
 
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
-            worldNormal = toWorldNormal(matModel, vertexNormal);
             vertexTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitVertexInstanced = "#version 330\n" + LitInputs + "\n" + InstanceInput + LitVaryings + "\n" + WorldNormal + """
+    public const string LitVertexInstanced = "#version 330\n" + LitInputs + "\n" + InstanceInput + LitVaryings + """
 
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
-            worldNormal = toWorldNormal(instanceTransform, vertexNormal);
             vertexTint = vertexColor;
             gl_Position = mvp * world;
         }
@@ -58,7 +44,6 @@ internal static class ShaderSources
     private const string LitFragmentHead = """
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
         in vec4 vertexTint;
         uniform mat4 sunViewProjection;
         uniform float shadowNormalOffset;
@@ -84,9 +69,9 @@ internal static class ShaderSources
         // 3x3 samples spread a little wider than a texel: the soft edge of a low sun. The depth bias grows with the
         // slope to the sun, which the spread samples see as a depth change across the surface. The place in the sun's
         // view is worked out here, not per vertex: fragments are shaded on every core, vertices on one.
-        float sunVisibility(float cosine)
+        float sunVisibility(vec3 n, float cosine)
         {
-            vec4 sunPosition = sunViewProjection * vec4(worldPosition + worldNormal * shadowNormalOffset, 1.0);
+            vec4 sunPosition = sunViewProjection * vec4(worldPosition + n * shadowNormalOffset, 1.0);
             vec3 p = sunPosition.xyz / sunPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
@@ -115,13 +100,17 @@ internal static class ShaderSources
             vec3 color = albedo.rgb;
             if (materialFlags.x == 0)
             {
-                vec3 n = normalize(worldNormal);
+                // Every face is flat: its normal is the slope of its surface across the screen, turned to the eye
+                // (back faces are never drawn), so meshes need no normals and share their corners.
+                vec3 n = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+                if (dot(n, viewPosition - worldPosition) < 0.0)
+                    n = -n;
                 float direct = max(dot(n, -sunDirection), 0.0);
         """;
 
     private const string ShadowedLight = """
                 if (direct > 0.0 && shadowsOn == 1)
-                    direct *= sunVisibility(direct);
+                    direct *= sunVisibility(n, direct);
         """;
 
     private const string LitMainEnd = """

@@ -6,6 +6,8 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display (DISPLAY is unset): window tests need X or Xvfb.";
+            Skip = NoDisplay;
     }
+
+    internal const string NoDisplay = "No display (DISPLAY is unset): window tests need X or Xvfb.";
 }

@@ -85,4 +85,48 @@ public sealed class WindowDrawingTests
         var ground = pixels[(int)gap.X, (int)gap.Y];
         Assert.True(ground.R > ground.G && ground.G > ground.B, $"Between the copies the ground shows {ground}.");
     }
+
+    // Faces take their light from their own slope, drawn singly or as copies, with and without the shadow map.
+    [WindowTheory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 2)]
+    [InlineData(true, 2)]
+    public void EachFaceIsLitByItsOwnSlopeToTheSun(bool copies, int preset)
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        rt.Platform.Quality.Apply(preset);
+        if (copies)
+        {
+            var twin = rt.Create("Twin", new Vector3(3f, 0.75f, 0));
+            twin.Transform.LocalScale = box.Transform.LocalScale;
+            var r = box.GetComponent<MeshRenderer>()!;
+            twin.AddComponent<MeshRenderer>(t =>
+            {
+                t.Mesh = r.Mesh;
+                t.Material = r.Material;
+            });
+        }
+        // Points on the box's top and on its face toward the camera.
+        var top = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(0, 0.75f, -0.3f));
+        var front = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(0, 0.2f, -0.75f));
+
+        (float Top, float Front) Shoot(Vector3 sun, string name)
+        {
+            rt.Renderer.Lighting.SunDirection = sun;
+            rt.Frames(2);
+            var path = TestRuntime.TempPath(name);
+            rt.Renderer.RequestScreenshot(path);
+            rt.Frame();
+            var pixels = PngPixels.Read(path);
+            return (WindowRuntime.Brightness(pixels[(int)top.X, (int)top.Y]), WindowRuntime.Brightness(pixels[(int)front.X, (int)front.Y]));
+        }
+
+        var overhead = Shoot(new Vector3(0.05f, -1f, 0.05f), "overhead.png");
+        var behindCamera = Shoot(new Vector3(0, -0.15f, 1f), "behind.png");
+
+        Assert.True(overhead.Top > overhead.Front * 1.5f, $"Sun overhead: top {overhead.Top}, front {overhead.Front}.");
+        Assert.True(behindCamera.Front > behindCamera.Top * 1.5f, $"Sun behind the camera: top {behindCamera.Top}, front {behindCamera.Front}.");
+    }
 }
