@@ -52,7 +52,7 @@ public static class RangedBattleBench
             {
                 var times = new List<double>(measured);
                 var bytes = Measure(rt.Frame, measured, times);
-                Result($"{name} engine frame, headless", rt, alive, times, bytes).Print(output);
+                Result($"{name} engine frame, headless", rt, alive, times, bytes / measured).Print(output);
                 return;
             }
             using var bare = BareRaylibLoop.Capture(rt);
@@ -60,12 +60,18 @@ public static class RangedBattleBench
             var bareTimes = new List<double>(measured);
             var engineBytes = 0.0;
             var bareBytes = 0.0;
+            var engineCpu = TimeSpan.Zero;
+            var bareCpu = TimeSpan.Zero;
             // Taken in turns, so a change in the machine's load over the run reaches both sides alike.
             for (var round = 0; round < Rounds; round++)
             {
                 var frames = measured / Rounds + (round < measured % Rounds ? 1 : 0);
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 engineBytes += Measure(rt.Frame, frames, engineTimes);
+                var between = Process.GetCurrentProcess().TotalProcessorTime;
                 bareBytes += Measure(bare.Frame, frames, bareTimes);
+                engineCpu += between - cpu;
+                bareCpu += Process.GetCurrentProcess().TotalProcessorTime - between;
             }
             var engine = Result($"{name} engine frame, window, {rt.Platform.Quality.Current.Name}", rt, alive, engineTimes, engineBytes / measured);
             var (bareMedian, bareP95) = BenchResult.Percentiles(bareTimes);
@@ -73,7 +79,7 @@ public static class RangedBattleBench
             engine.Print(output);
             floor.Print(output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} ratio engine/bare (median): {engine.MedianMs / floor.MedianMs:0.00}"));
+                $"{name} ratio engine/bare (median): {engine.MedianMs / floor.MedianMs:0.00}; processor time per frame, all threads: engine {engineCpu.TotalMilliseconds / measured:0.00} ms, bare {bareCpu.TotalMilliseconds / measured:0.00} ms"));
         }
         finally
         {

@@ -16,12 +16,12 @@ internal sealed class SceneShader : IDisposable
     private readonly int _materialFlags;
     private readonly int _sunDirection;
     private readonly int _sunColor;
-    private readonly int _ambientColor;
-    private readonly int _skyColor;
-    private readonly int _groundColor;
+    private readonly int _skyLightBase;
+    private readonly int _skyLightSlope;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogLine;
     private readonly int _viewPosition;
+    private readonly int _viewForward;
     private readonly int _shadowsOn;
     private readonly int _shadowTexel;
     private readonly int _sunViewProjection;
@@ -49,12 +49,12 @@ internal sealed class SceneShader : IDisposable
         _materialFlags = Location("materialFlags");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
-        _ambientColor = Location("ambientColor");
-        _skyColor = Location("skyColor");
-        _groundColor = Location("groundColor");
+        _skyLightBase = Location("skyLightBase");
+        _skyLightSlope = Location("skyLightSlope");
         _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
+        _fogLine = Location("fogLine");
         _viewPosition = Location("viewPosition");
+        _viewForward = Location("viewForward");
         _shadowsOn = Location("shadowsOn");
         _shadowTexel = Location("shadowTexel");
         _sunViewProjection = Location("sunViewProjection");
@@ -90,12 +90,17 @@ internal sealed class SceneShader : IDisposable
     {
         Vec3(_sunDirection, light.SunDirection);
         Vec3(_sunColor, Rgb(light.SunColor) * light.SunIntensity);
-        Vec3(_ambientColor, Rgb(light.AmbientColor));
-        Vec3(_skyColor, Rgb(light.SkyTopColor) * light.SkyLightIntensity);
-        Vec3(_groundColor, Rgb(light.GroundColor) * light.SkyLightIntensity);
+        // Ambient plus the hemisphere from ground (normal down) to sky (normal up), as base + slope * normal.y.
+        var sky = Rgb(light.SkyTopColor) * light.SkyLightIntensity;
+        var ground = Rgb(light.GroundColor) * light.SkyLightIntensity;
+        Vec3(_skyLightBase, Rgb(light.AmbientColor) + (sky + ground) * 0.5f);
+        Vec3(_skyLightSlope, (sky - ground) * 0.5f);
         Vec3(_fogColor, Rgb(light.FogColor));
-        Set(_fogRange, new Vector2(light.FogStart, Math.Max(light.FogEnd, light.FogStart)), ShaderUniformDataType.Vec2);
+        // The fog's share grows as a line in the depth along the view, 0 at its start and 1 at its end.
+        var fogSpan = Math.Max(light.FogEnd - light.FogStart, 0.001f);
+        Set(_fogLine, new Vector2(1f / fogSpan, -light.FogStart / fogSpan), ShaderUniformDataType.Vec2);
         Vec3(_viewPosition, view.Eye);
+        Vec3(_viewForward, view.Forward);
         Set(_shadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
         // One texel in map units, and a depth bias of about one texel in depth units.
         Set(_shadowTexel, new Vector2(1f / FrameView.ShadowMapSize, view.ShadowTexelWorld / view.SunDepthRange), ShaderUniformDataType.Vec2);

@@ -11,12 +11,16 @@ internal static class ShaderSources
     private const string LitVaryings = """
         out vec3 worldPosition;
         out vec4 vertexTint;
+        out float fogShare;
         """;
 
     private const string LitInputs = """
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        uniform vec2 fogLine;
         """;
 
     public const string LitVertex = "#version 330\n" + LitInputs + "\nuniform mat4 matModel;\n" + LitVaryings + """
@@ -26,6 +30,7 @@ internal static class ShaderSources
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             vertexTint = vertexColor;
+            fogShare = dot(world.xyz - viewPosition, viewForward) * fogLine.x + fogLine.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,6 +42,7 @@ internal static class ShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             vertexTint = vertexColor;
+            fogShare = dot(world.xyz - viewPosition, viewForward) * fogLine.x + fogLine.y;
             gl_Position = mvp * world;
         }
         """;
@@ -45,6 +51,7 @@ internal static class ShaderSources
         #version 330
         in vec3 worldPosition;
         in vec4 vertexTint;
+        in float fogShare;
         uniform mat4 sunViewProjection;
         uniform float shadowNormalOffset;
         uniform vec4 baseColor;
@@ -52,12 +59,9 @@ internal static class ShaderSources
         uniform ivec2 materialFlags;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
+        uniform vec3 skyLightBase;
+        uniform vec3 skyLightSlope;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPosition;
         uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform vec2 shadowTexel;
@@ -91,20 +95,21 @@ internal static class ShaderSources
 
         """;
 
+    // Per pixel only what must be: the light's constants come folded from the CPU (ambient plus the sky hemisphere is
+    // base + slope * n.y), and the fog's share comes from the vertices (it is a line in the depth along the view, so it
+    // interpolates exactly); a software rasteriser pays for every instruction on every pixel.
     private const string LitMainStart = """
         void main()
         {
-            vec4 albedo = baseColor;
-            if (materialFlags.y == 1)
-                albedo *= vertexTint;
+            vec4 albedo = materialFlags.y == 1 ? baseColor * vertexTint : baseColor;
             vec3 color = albedo.rgb;
             if (materialFlags.x == 0)
             {
-                // Every face is flat: its normal is the slope of its surface across the screen, turned to the eye
-                // (back faces are never drawn), so meshes need no normals and share their corners.
-                vec3 n = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
-                if (dot(n, viewPosition - worldPosition) < 0.0)
-                    n = -n;
+                // Every face is flat: its normal is the slope of its surface across the screen, so meshes need no
+                // normals and share their corners. The engine's view mirrors depth, so this cross product points
+                // away from the eye on every face.
+                vec3 c = cross(dFdy(worldPosition), dFdx(worldPosition));
+                vec3 n = c * inversesqrt(max(dot(c, c), 1e-30));
                 float direct = max(dot(n, -sunDirection), 0.0);
         """;
 
@@ -114,12 +119,10 @@ internal static class ShaderSources
         """;
 
     private const string LitMainEnd = """
-                vec3 sky = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                color *= ambientColor + sky + sunColor * direct;
+                color *= skyLightBase + skyLightSlope * n.y + sunColor * direct;
             }
             color += emissive;
-            float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+            finalColor = vec4(mix(color, fogColor, clamp(fogShare, 0.0, 1.0)), albedo.a);
         }
         """;
 
