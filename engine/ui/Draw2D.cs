@@ -96,6 +96,50 @@ internal static class Draw2D
         Triangle(a, c, d, color);
     }
 
+    /// <summary>
+    /// A frame of colour round the rectangle's edge that fades to clear over the band's width: four trapezoids meeting
+    /// at mitred corners, so the middle of the screen costs no fill.
+    /// </summary>
+    public static void Vignette(in UiRect r, float band, Color c)
+    {
+        band = MathF.Min(band, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (!(band > 0))
+            return;
+        var clear = new Color(c.R, c.G, c.B, (byte)0);
+        Span<Vector2> outer = [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X + r.Width, r.Y + r.Height), new(r.X, r.Y + r.Height)];
+        Span<Vector2> inner =
+        [
+            new(r.X + band, r.Y + band), new(r.X + r.Width - band, r.Y + band),
+            new(r.X + r.Width - band, r.Y + r.Height - band), new(r.X + band, r.Y + r.Height - band),
+        ];
+        Rlgl.CheckRenderBatchLimit(24);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var k = 0; k < 4; k++)
+        {
+            var next = (k + 1) % 4;
+            ShadedTriangle(outer[k], c, outer[next], c, inner[next], clear);
+            ShadedTriangle(outer[k], c, inner[next], clear, inner[k], clear);
+        }
+        Rlgl.End();
+    }
+
+    // Inside a Begin(Triangles) block; corners turned to the winding raylib keeps.
+    private static void ShadedTriangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0)
+            (b, cb, c, cc) = (c, cc, b, cb);
+        Corner(a, ca);
+        Corner(b, cb);
+        Corner(c, cc);
+    }
+
+    private static void Corner(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
     public static void Line(Vector2 a, Vector2 b, float thickness, Color c) => Raylib.DrawLineEx(a, b, thickness, c);
 
     /// <summary>A rectangle of the given size centred on a point and turned by an angle.</summary>

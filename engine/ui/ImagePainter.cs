@@ -6,6 +6,9 @@ namespace Fasl.Engine.Ui;
 /// <summary>Draws an image: its shape or icon, its outline, and its fill amount (cut by a clip, or swept round).</summary>
 internal static class ImagePainter
 {
+    // How far a vignette reaches in from the edge, as a share of the image's shorter side.
+    private const float VignetteBand = 0.22f;
+
     public static void Draw(Image image, in UiRect screen, float scale)
     {
         if (!(screen.Width > 0 && screen.Height > 0) || image.FillAmount <= 0)
@@ -70,6 +73,9 @@ internal static class ImagePainter
                 break;
             case ImageShape.Ring:
                 Draw2D.Ring(centre, radius - image.RingThickness * scale, radius, 0, 360, fill);
+                break;
+            case ImageShape.Vignette:
+                Draw2D.Vignette(r, MathF.Min(r.Width, r.Height) * VignetteBand, fill);
                 break;
             default:
                 IconPainter.Draw(image.Shape, r, fill);

@@ -1,12 +1,13 @@
 namespace Fasl.Engine.Ui;
 
-/// <summary>What an image draws in its rectangle: a plain shape, or one of the vector icons (drawn in a centred square).</summary>
+/// <summary>What an image draws in its rectangle: a plain shape, a frame fading in from the edges (`Vignette`), or one of the vector icons (drawn in a centred square).</summary>
 public enum ImageShape
 {
     Rectangle,
     RoundedRectangle,
     Circle,
     Ring,
+    Vignette,
     Lock,
     Coin,
     Star,

@@ -69,7 +69,8 @@ public static class SeasonHud
 
     public static EffectManager Health(Runtime rt, SceneObject hud, PlayerEvent player)
     {
-        var red = UiFactory.Veil(hud, "RedEffect", new Rgba(0.75f, 0.05f, 0.03f, 0.35f));
+        var red = UiFactory.Veil(hud, "RedEffect", new Rgba(0.75f, 0.05f, 0.03f, 0.6f));
+        red.Shape = ImageShape.Vignette;
         red.RaycastTarget = false;
         red.SceneObject.SetActive(false);
         UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.TopLeft, 200, -50, 80, 80), ImageShape.Heart, UiTheme.DeepRed);

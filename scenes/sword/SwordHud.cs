@@ -28,10 +28,11 @@ public static class SwordHud
         return new SwordHudParts(hud, stick, shoot, ring, shield, bar, red);
     }
 
-    /// <summary>The health bar at the top left (its left end stays put as it shortens) and the red full-screen flash, hidden.</summary>
+    /// <summary>The health bar at the top left (its left end stays put as it shortens) and the red flash round the screen's edge, hidden.</summary>
     public static (Image Bar, Image Red) Health(SceneObject hud)
     {
-        var red = UiFactory.Veil(hud, RedName, new Rgba(0.75f, 0.05f, 0.03f, 0f));
+        var red = UiFactory.Veil(hud, RedName, new Rgba(0.75f, 0.05f, 0.03f, 0.6f));
+        red.Shape = ImageShape.Vignette;
         red.RaycastTarget = false;
         red.SceneObject.SetActive(false);
         UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.TopLeft, 200, -50, 80, 80), ImageShape.Heart, UiTheme.DeepRed);

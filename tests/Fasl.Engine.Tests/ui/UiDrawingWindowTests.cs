@@ -76,6 +76,24 @@ public sealed class UiDrawingWindowTests
     }
 
     [WindowFact]
+    public void VignetteIsStrongAtEveryEdgeFadesInwardAndLeavesTheMiddleClear()
+    {
+        using var rt = UiTestKit.Runtime(320, 180);
+        var canvas = UiTestKit.Canvas(rt).SceneObject;
+        Add(canvas, "Veil", UiPlace.Fill, ImageShape.Vignette, Red);
+
+        var p = DrawOnce(rt);
+
+        Assert.Equal((byte)0, p[160, 90].R);
+        foreach (var (x, y) in new[] { (0, 90), (319, 90), (160, 0), (160, 179), (1, 1), (318, 178) })
+            Assert.True(p[x, y].R > 230, $"edge ({x},{y}) is {p[x, y]}");
+        // A fifth of the short side in, the frame is on its way out but not yet gone.
+        var between = p[18, 90].R;
+        Assert.InRange(between, (byte)40, (byte)200);
+        Assert.Equal((byte)0, p[60, 90].R);
+    }
+
+    [WindowFact]
     public void EveryIconAndKeyCapPutsInkInItsBox()
     {
         using var rt = UiTestKit.Runtime(960, 540);
