@@ -93,6 +93,9 @@ public sealed unsafe class Renderer : IDisposable
 
     internal DrawList DrawList => _drawList;
 
+    /// <summary>The untextured 2D shader, while a window is open.</summary>
+    internal FlatShader? Flat => _drawer?.Flat;
+
     /// <summary>Switches between the window and the whole screen.</summary>
     public void ToggleFullscreen()
     {

@@ -34,6 +34,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _litUnshadowedInstanced = SceneShader.LitUnshadowedInstanced(log);
         _depth = SceneShader.Depth(log);
         _depthInstanced = SceneShader.DepthInstanced(log);
+        Flat = new FlatShader();
     }
 
     /// <summary>Mesh draw calls of the last frame, the shadow pass's included.</summary>
@@ -43,6 +44,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public bool ShadowsDrawn { get; private set; }
 
     public GpuMeshes Meshes => _meshes;
+
+    /// <summary>The untextured 2D shader the sky and the UI's shapes are drawn with.</summary>
+    public FlatShader Flat { get; }
 
     /// <summary>With no camera: only the sky's colour behind the UI.</summary>
     public void DrawEmpty(SceneLighting lighting)
@@ -61,7 +65,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (shadows)
             ShadowPass(view, list, load);
         ShadowsDrawn = shadows;
-        DrawSky(view.HorizonY, lighting, width, height);
+        DrawSky(view.HorizonY, lighting, width, height, Flat);
         MainPass(view, list, lighting, shadows, load);
     }
 
@@ -87,6 +91,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _litUnshadowedInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
+        Flat.Dispose();
     }
 
     private bool EnsureShadowMap()
@@ -154,8 +159,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void MainPass(in FrameView view, DrawList list, SceneLighting lighting, bool shadows, int load)
     {
+        // The sky and the opaque meshes cover what is behind them: blending would only read back the pixels it replaces.
+        Rlgl.DisableColorBlend();
         // The sky went into raylib's batch; draw it with the 2D matrices before switching to 3D.
         Rlgl.DrawRenderBatchActive();
+        Flat.End();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
@@ -185,6 +193,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawBatch(batch, lit, litInstanced, load);
         }
 
+        Rlgl.EnableColorBlend();
         var transparent = list.Transparent;
         if (transparent.Count > 0)
         {
@@ -233,11 +242,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     // A vertical gradient from the sky's top colour down to the horizon colour, which also fills below the horizon.
     // The clear lays the horizon colour, so only the rows above the band are filled again (each fill costs a pass of the screen).
-    private static void DrawSky(float horizonY, SceneLighting lighting, int width, int height)
+    private static void DrawSky(float horizonY, SceneLighting lighting, int width, int height, FlatShader flat)
     {
         var top = ToColor(lighting.SkyTopColor);
         var horizon = ToColor(lighting.SkyHorizonColor);
         Raylib.ClearBackground(horizon);
+        flat.Begin();
         var y = (int)Math.Clamp(horizonY, -2f * height, 3f * height);
         var band = Math.Max(1, (int)(height * 0.6f));
         var bandTop = y - band;

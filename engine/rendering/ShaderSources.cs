@@ -1,6 +1,6 @@
 namespace Fasl.Engine.Rendering;
 
-/// <summary>The GLSL 330 shaders: lit (sun, ambient, sky hemisphere, fog, shadow map) and depth-only, each plain and instanced.</summary>
+/// <summary>The GLSL 330 shaders: lit (sun, ambient, sky hemisphere, fog, shadow map) and depth-only, each plain and instanced, and the flat 2D one.</summary>
 /// <remarks>Attribute names are raylib's defaults so its mesh buffers bind to them; matrices come in raylib's column layout.</remarks>
 internal static class ShaderSources
 {
@@ -130,6 +130,30 @@ internal static class ShaderSources
 
     /// <summary>The lit fragment shader without the shadow map: on a software rasteriser even a branch not taken costs every fragment.</summary>
     public const string LitFragmentUnshadowed = LitFragmentHead + "\n" + LitMainStart + "\n" + LitMainEnd;
+
+    /// <summary>raylib's 2D batch with vertex colour alone; attribute names are raylib's, so the batch's buffers bind.</summary>
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
 
     public const string DepthVertex = """
         #version 330

@@ -114,12 +114,16 @@ public sealed class TextSystem : IDisposable
             return;
         _textures.Sync(Atlas);
         var tint = ToColor(color);
+        var flat = _runtime.Renderer.Flat;
+        var resume = flat?.Pause() ?? false;
         foreach (ref readonly var q in quads)
         {
             var source = new Rectangle(q.SourceX, q.SourceY, q.Width, q.Height);
             var target = new Rectangle(q.ScreenX, q.ScreenY, q.Width, q.Height);
             Raylib.DrawTexturePro(_textures[q.Page], source, target, Vector2.Zero, 0f, tint);
         }
+        if (resume)
+            flat!.Begin();
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ namespace Fasl.Engine.Ui;
 internal static class ImagePainter
 {
     // How far a vignette reaches in from the edge, as a share of the image's shorter side.
-    private const float VignetteBand = 0.22f;
+    private const float VignetteBand = 0.16f;
 
     public static void Draw(Image image, in UiRect screen, float scale)
     {

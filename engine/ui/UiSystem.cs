@@ -40,6 +40,9 @@ public sealed partial class UiSystem : IDisposable
         SortCanvases();
         RefreshSelectables();
         var screenHeight = _runtime.ScreenHeight;
+        // Shapes go through the untextured shader; text pauses it for its glyph atlas.
+        var flat = _runtime.Renderer.Flat;
+        flat?.Begin();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -50,6 +53,7 @@ public sealed partial class UiSystem : IDisposable
         }
         if (_openDropdown is { IsActiveAndEnabled: true } open)
             open.DrawList();
+        flat?.End();
     }
 
     public void Dispose()

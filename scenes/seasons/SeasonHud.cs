@@ -69,7 +69,7 @@ public static class SeasonHud
 
     public static EffectManager Health(Runtime rt, SceneObject hud, PlayerEvent player)
     {
-        var red = UiFactory.Veil(hud, "RedEffect", new Rgba(0.75f, 0.05f, 0.03f, 0.6f));
+        var red = UiFactory.Veil(hud, "RedEffect", new Rgba(0.75f, 0.05f, 0.03f, 0.7f));
         red.Shape = ImageShape.Vignette;
         red.RaycastTarget = false;
         red.SceneObject.SetActive(false);

@@ -31,7 +31,7 @@ public static class SwordHud
     /// <summary>The health bar at the top left (its left end stays put as it shortens) and the red flash round the screen's edge, hidden.</summary>
     public static (Image Bar, Image Red) Health(SceneObject hud)
     {
-        var red = UiFactory.Veil(hud, RedName, new Rgba(0.75f, 0.05f, 0.03f, 0.6f));
+        var red = UiFactory.Veil(hud, RedName, new Rgba(0.75f, 0.05f, 0.03f, 0.7f));
         red.Shape = ImageShape.Vignette;
         red.RaycastTarget = false;
         red.SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
+using Fasl.Engine.Ui;
 
 namespace Fasl.Engine.Tests.Rendering;
 
@@ -84,6 +85,41 @@ public sealed class WindowDrawingTests
         var gap = camera.WorldToScreenPoint(new Vector3(-4.5f, 0, -0.6f));
         var ground = pixels[(int)gap.X, (int)gap.Y];
         Assert.True(ground.R > ground.G && ground.G > ground.B, $"Between the copies the ground shows {ground}.");
+    }
+
+    // The UI draws its shapes untextured and pauses that for text, which needs its glyph atlas.
+    [WindowFact]
+    public void UiShapesAndTextDrawOverTheSceneInTheirColours()
+    {
+        using var rt = WindowRuntime.Create();
+        WindowRuntime.BuildBoxScene(rt, out _);
+        var canvas = UiFactory.Canvas(rt, "Hud", 0).SceneObject;
+        UiFactory.Icon(canvas, "Before", UiPlace.At(UiAnchor.TopLeft, 150, -150, 200, 200), ImageShape.Rectangle, new Rgba(1, 0, 0));
+        UiFactory.Label(canvas, "Words", UiPlace.At(UiAnchor.Centre, 0, 0, 900, 200), "سلام دنیا", 120f, Rgba.White);
+        UiFactory.Icon(canvas, "After", UiPlace.At(UiAnchor.TopRight, -150, -150, 200, 200), ImageShape.Rectangle, new Rgba(0, 0, 1));
+        rt.Frames(2);
+        var path = TestRuntime.TempPath("ui-over-scene.png");
+        rt.Renderer.RequestScreenshot(path);
+        rt.Frame();
+
+        var pixels = PngPixels.Read(path);
+        var before = pixels[83, 83];
+        var after = pixels[rt.ScreenWidth - 83, 83];
+        Assert.True(before.R > 0.95f && before.G < 0.05f && before.B < 0.05f, $"the shape before the text shows {before}");
+        Assert.True(after.B > 0.95f && after.R < 0.05f && after.G < 0.05f, $"the shape after the text shows {after}");
+        // Glyphs, not solid boxes: thin white strokes with the scene showing between and round them.
+        int white = 0, all = 0;
+        for (var x = rt.ScreenWidth / 2 - 140; x < rt.ScreenWidth / 2 + 140; x++)
+        {
+            for (var y = rt.ScreenHeight / 2 - 30; y < rt.ScreenHeight / 2 + 30; y++)
+            {
+                all++;
+                var c = pixels[x, y];
+                if (c.R > 0.9f && c.G > 0.9f && c.B > 0.9f)
+                    white++;
+            }
+        }
+        Assert.InRange(white, all / 50, all / 8);
     }
 
     // Faces take their light from their own slope, drawn singly or as copies, with and without the shadow map.
