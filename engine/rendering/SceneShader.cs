@@ -76,10 +76,10 @@ internal sealed class SceneShader : IDisposable
     public static SceneShader LitInstanced(Log log) => new("instanced lit", ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true, log);
 
     /// <summary>The lit shader for frames without the shadow map.</summary>
-    public static SceneShader LitUnshadowed(Log log) => new("unshadowed lit", ShaderSources.LitVertex, ShaderSources.LitFragmentUnshadowed, instanced: false, log);
+    public static SceneShader LitUnshadowed(Log log) => new("unshadowed lit", ShaderSources.LitVertexUnshadowed, ShaderSources.LitFragmentUnshadowed, instanced: false, log);
 
     public static SceneShader LitUnshadowedInstanced(Log log) =>
-        new("instanced unshadowed lit", ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentUnshadowed, instanced: true, log);
+        new("instanced unshadowed lit", ShaderSources.LitVertexUnshadowedInstanced, ShaderSources.LitFragmentUnshadowed, instanced: true, log);
 
     public static SceneShader Depth(Log log) => new("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, log);
 

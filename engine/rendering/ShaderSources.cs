@@ -8,52 +8,14 @@ internal static class ShaderSources
     // (say the normals) in a shader that does not use it, and the mesh would keep reading copies' matrices there.
     private const string InstanceInput = "layout(location = 8) in mat4 instanceTransform;\n";
 
-    private const string LitVaryings = """
-        out vec3 worldPosition;
-        out vec4 vertexTint;
-        out float fogShare;
-        """;
-
     private const string LitInputs = """
         in vec3 vertexPosition;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform vec2 fogLine;
-        """;
-
-    public const string LitVertex = "#version 330\n" + LitInputs + "\nuniform mat4 matModel;\n" + LitVaryings + """
-
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
-            vertexTint = vertexColor;
-            fogShare = dot(world.xyz - viewPosition, viewForward) * fogLine.x + fogLine.y;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitVertexInstanced = "#version 330\n" + LitInputs + "\n" + InstanceInput + LitVaryings + """
-
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
-            vertexTint = vertexColor;
-            fogShare = dot(world.xyz - viewPosition, viewForward) * fogLine.x + fogLine.y;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string LitFragmentHead = """
-        #version 330
-        in vec3 worldPosition;
-        in vec4 vertexTint;
-        in float fogShare;
-        uniform mat4 sunViewProjection;
-        uniform float shadowNormalOffset;
         uniform vec4 baseColor;
         uniform vec3 emissive;
         uniform ivec2 materialFlags;
@@ -61,25 +23,100 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 skyLightBase;
         uniform vec3 skyLightSlope;
+        """;
+
+    // Every face is flat and meshes go up with one corner of each triangle carrying that face's normal (the last, which
+    // GL takes flat values from), so the light is worked out per vertex and handed on flat: a software rasteriser then
+    // spends almost nothing per pixel. The normal goes to the world by the cofactor of the model matrix, which keeps it
+    // square to the face under any scale.
+    private const string LitVertexLight = """
+        vec3 worldNormal(mat3 m)
+        {
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = cofactor * vertexNormal;
+            return n * (inversesqrt(max(dot(n, n), 1e-30)) * sign(dot(m[0], cofactor[0])));
+        }
+
+        """;
+
+    private const string UnshadowedVaryings = """
+        flat out vec4 shade;
+        out float fogShare;
+        """;
+
+    private const string ShadowedVaryings = """
+        flat out vec4 shade;
+        flat out vec3 sunShare;
+        flat out vec3 faceNormal;
+        flat out float sunCosine;
+        out vec3 worldPosition;
+        out float fogShare;
+        """;
+
+    // Ambient plus the sky hemisphere is base + slope * n.y, folded on the CPU.
+    private const string UnshadowedLight = """
+            vec4 albedo = materialFlags.y == 1 ? baseColor * vertexColor : baseColor;
+            vec3 light = vec3(1.0);
+            if (materialFlags.x == 0)
+                light = skyLightBase + skyLightSlope * n.y + sunColor * max(dot(n, -sunDirection), 0.0);
+            shade = vec4(albedo.rgb * light + emissive, albedo.a);
+        """;
+
+    // The sun's part stays apart, for the shadow map to dim per pixel.
+    private const string ShadowedLight = """
+            vec4 albedo = materialFlags.y == 1 ? baseColor * vertexColor : baseColor;
+            faceNormal = n;
+            worldPosition = world.xyz;
+            sunCosine = materialFlags.x == 0 ? max(dot(n, -sunDirection), 0.0) : 0.0;
+            vec3 light = materialFlags.x == 0 ? skyLightBase + skyLightSlope * n.y : vec3(1.0);
+            shade = vec4(albedo.rgb * light + emissive, albedo.a);
+            sunShare = albedo.rgb * sunColor * sunCosine;
+        """;
+
+    private static string LitVertexSource(string varyings, string light, bool instanced) =>
+        "#version 330\n" + LitInputs + (instanced ? InstanceInput : "uniform mat4 matModel;\n") + varyings + "\n" + LitVertexLight
+        + "void main()\n{\n"
+        + (instanced
+            ? "    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);\n    vec3 n = worldNormal(mat3(instanceTransform));\n"
+            : "    vec4 world = matModel * vec4(vertexPosition, 1.0);\n    vec3 n = worldNormal(mat3(matModel));\n")
+        + light
+        + "    fogShare = dot(world.xyz - viewPosition, viewForward) * fogLine.x + fogLine.y;\n"
+        + (instanced ? "    gl_Position = mvp * world;\n" : "    gl_Position = mvp * vec4(vertexPosition, 1.0);\n")
+        + "}\n";
+
+    public static readonly string LitVertex = LitVertexSource(ShadowedVaryings, ShadowedLight, instanced: false);
+
+    public static readonly string LitVertexInstanced = LitVertexSource(ShadowedVaryings, ShadowedLight, instanced: true);
+
+    public static readonly string LitVertexUnshadowed = LitVertexSource(UnshadowedVaryings, UnshadowedLight, instanced: false);
+
+    public static readonly string LitVertexUnshadowedInstanced = LitVertexSource(UnshadowedVaryings, UnshadowedLight, instanced: true);
+
+    public const string LitFragment = """
+        #version 330
+        flat in vec4 shade;
+        flat in vec3 sunShare;
+        flat in vec3 faceNormal;
+        flat in float sunCosine;
+        in vec3 worldPosition;
+        in float fogShare;
+        uniform mat4 sunViewProjection;
+        uniform float shadowNormalOffset;
         uniform vec3 fogColor;
         uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform vec2 shadowTexel;
         out vec4 finalColor;
 
-        """;
-
-    private const string SunVisibility = """
         // 3x3 samples spread a little wider than a texel: the soft edge of a low sun. The depth bias grows with the
-        // slope to the sun, which the spread samples see as a depth change across the surface. The place in the sun's
-        // view is worked out here, not per vertex: fragments are shaded on every core, vertices on one.
-        float sunVisibility(vec3 n, float cosine)
+        // slope to the sun, which the spread samples see as a depth change across the surface.
+        float sunVisibility()
         {
-            vec4 sunPosition = sunViewProjection * vec4(worldPosition + n * shadowNormalOffset, 1.0);
+            vec4 sunPosition = sunViewProjection * vec4(worldPosition + faceNormal * shadowNormalOffset, 1.0);
             vec3 p = sunPosition.xyz / sunPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
-            float slope = min(sqrt(1.0 - cosine * cosine) / max(cosine, 0.05), 5.0);
+            float slope = min(sqrt(1.0 - sunCosine * sunCosine) / max(sunCosine, 0.05), 5.0);
             float bias = shadowTexel.y * (1.0 + 2.5 * slope);
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
@@ -93,43 +130,27 @@ internal static class ShaderSources
             return lit / 9.0;
         }
 
-        """;
-
-    // Per pixel only what must be: the light's constants come folded from the CPU (ambient plus the sky hemisphere is
-    // base + slope * n.y), and the fog's share comes from the vertices (it is a line in the depth along the view, so it
-    // interpolates exactly); a software rasteriser pays for every instruction on every pixel.
-    private const string LitMainStart = """
         void main()
         {
-            vec4 albedo = materialFlags.y == 1 ? baseColor * vertexTint : baseColor;
-            vec3 color = albedo.rgb;
-            if (materialFlags.x == 0)
-            {
-                // Every face is flat: its normal is the slope of its surface across the screen, so meshes need no
-                // normals and share their corners. The engine's view mirrors depth, so this cross product points
-                // away from the eye on every face.
-                vec3 c = cross(dFdy(worldPosition), dFdx(worldPosition));
-                vec3 n = c * inversesqrt(max(dot(c, c), 1e-30));
-                float direct = max(dot(n, -sunDirection), 0.0);
-        """;
-
-    private const string ShadowedLight = """
-                if (direct > 0.0 && shadowsOn == 1)
-                    direct *= sunVisibility(n, direct);
-        """;
-
-    private const string LitMainEnd = """
-                color *= skyLightBase + skyLightSlope * n.y + sunColor * direct;
-            }
-            color += emissive;
-            finalColor = vec4(mix(color, fogColor, clamp(fogShare, 0.0, 1.0)), albedo.a);
+            vec3 color = shade.rgb;
+            if (sunCosine > 0.0)
+                color += sunShare * (shadowsOn == 1 ? sunVisibility() : 1.0);
+            finalColor = vec4(mix(color, fogColor, clamp(fogShare, 0.0, 1.0)), shade.a);
         }
         """;
 
-    public const string LitFragment = LitFragmentHead + "\n" + SunVisibility + "\n" + LitMainStart + "\n" + ShadowedLight + "\n" + LitMainEnd;
-
-    /// <summary>The lit fragment shader without the shadow map: on a software rasteriser even a branch not taken costs every fragment.</summary>
-    public const string LitFragmentUnshadowed = LitFragmentHead + "\n" + LitMainStart + "\n" + LitMainEnd;
+    /// <summary>The lit fragment shader without the shadow map: the light came whole from the vertices, only the fog is per pixel.</summary>
+    public const string LitFragmentUnshadowed = """
+        #version 330
+        flat in vec4 shade;
+        in float fogShare;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(shade.rgb, fogColor, clamp(fogShare, 0.0, 1.0)), shade.a);
+        }
+        """;
 
     /// <summary>raylib's 2D batch with vertex colour alone; attribute names are raylib's, so the batch's buffers bind.</summary>
     public const string FlatVertex = """
