@@ -83,6 +83,7 @@ public abstract class Collider : Behaviour
         {
             Shape.Translation = center.ToJitter();
             Shape.Transformation = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation.ToJitter());
+            Shape.LocalRotation = rotation;
             _fitCenter = center;
             _fitRotation = rotation;
             changed = true;

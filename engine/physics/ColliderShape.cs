@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -7,4 +8,7 @@ namespace Fasl.Engine.Physics;
 internal sealed class ColliderShape(Collider collider, RigidBodyShape inner) : TransformedShape(inner, JVector.Zero)
 {
     public Collider Collider { get; } = collider;
+
+    /// <summary>The turn set into <see cref="TransformedShape.Transformation"/>, kept as a quaternion for the box test.</summary>
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 }

@@ -123,6 +123,8 @@ internal sealed class TriggerTracker
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {
+        if (BoxOverlap.TryTest(a, b, out var boxes))
+            return boxes;
         JBody ba = a.RigidBody, bb = b.RigidBody;
         var oa = ba.Orientation;
         var ob = bb.Orientation;

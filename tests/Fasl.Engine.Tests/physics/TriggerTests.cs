@@ -31,6 +31,28 @@ public class TriggerTests
         Assert.Equal(0, rt.Physics.OverlapCount);
     }
 
+    // A part set off and turned on a turned body is found where it stands, along its own long axis and not across it.
+    [Fact]
+    public void A_turned_part_of_a_turned_body_touches_what_lies_along_it()
+    {
+        using var rt = StepPerFrame();
+        var body = Body(rt, "Body", Vector3.Zero, b => b.IsKinematic = true, size: new Vector3(0.2f));
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var part = body.SceneObject.CreateChild("Part");
+        part.Transform.LocalPosition = new Vector3(2, 0, 0);
+        part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        part.AddComponent<BoxCollider>(c => c.Size = new Vector3(3, 0.5f, 0.5f));
+        var along = Vector3.Transform(Vector3.UnitX, part.Transform.Rotation);
+        var across = Vector3.Transform(Vector3.UnitZ, part.Transform.Rotation);
+        var end = Box(rt, "End", part.Transform.Position + along * 1.3f, new Vector3(0.1f), trigger: true);
+        var side = Box(rt, "Side", part.Transform.Position + across * 1.3f, new Vector3(0.1f), trigger: true);
+
+        rt.Frames(3);
+
+        Assert.Equal(["enter Part"], end.Log().Events);
+        Assert.Empty(side.Log().Events);
+    }
+
     [Theory]
     [InlineData(Motion.Kinematic, false, Motion.Transform, true)]
     [InlineData(Motion.Kinematic, true, Motion.Transform, false)]
