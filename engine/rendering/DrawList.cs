@@ -63,7 +63,7 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             var world = r.Transform.LocalToWorld;
             var centre = Vector3.Transform(mesh.BoundsCenter, world);
-            var radius = mesh.BoundsRadius * MaxScale(world);
+            var radius = mesh.BoundsRadius * ViewMath.MaxScale(world);
             var raylib = ViewMath.ToRaylib(world);
             var opaque = !material.IsTransparent;
             if (view.Shadows && opaque && r.CastShadows && view.InShadowBox(centre, radius))
@@ -162,12 +162,4 @@ internal sealed class DrawList
 
     private static ulong Mix(ulong hash, float value) => Mix(hash, BitConverter.SingleToUInt32Bits(value));
 
-    // The longest axis of the matrix: scales the mesh's bounding sphere.
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
-    }
 }

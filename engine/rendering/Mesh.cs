@@ -156,7 +156,7 @@ public sealed class Mesh
             foreach (var p in _parts)
             {
                 var extent = p.Mesh.BoundsMax - p.Mesh.BoundsMin;
-                var size = Largest(p.Transform) * MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+                var size = ViewMath.MaxScale(p.Transform) * MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
                 if (size < LeastPart)
                     continue;
                 far.Add(size < SmallPart ? p.Mesh.Fewest() : p.Mesh.Far, p.Transform, p.Color);
@@ -180,10 +180,6 @@ public sealed class Mesh
     // Far off a part under 4 cm every way (studs, rivets, tips) is about a pixel and goes; one under 8 cm keeps the fewest facets.
     private const float LeastPart = 0.04f;
     private const float SmallPart = 0.08f;
-
-    private static float Largest(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private Mesh Fewest()
     {

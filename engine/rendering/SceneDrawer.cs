@@ -159,11 +159,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void MainPass(in FrameView view, DrawList list, SceneLighting lighting, bool shadows, int load)
     {
-        // The sky and the opaque meshes cover what is behind them: blending would only read back the pixels it replaces.
-        Rlgl.DisableColorBlend();
-        // The sky went into raylib's batch; draw it with the 2D matrices before switching to 3D.
-        Rlgl.DrawRenderBatchActive();
-        Flat.End();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
@@ -181,10 +176,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var lit = shadows ? _lit : _litUnshadowed;
         var litInstanced = shadows ? _litInstanced : _litUnshadowedInstanced;
         var sunViewProjection = view.SunView * view.SunProjection;
-        lit.SetFrame(lighting, view, shadows, sunViewProjection);
-        litInstanced.SetFrame(lighting, view, shadows, sunViewProjection);
+        lit.SetFrame(lighting, view, sunViewProjection);
+        litInstanced.SetFrame(lighting, view, sunViewProjection);
 
         var opaque = list.Opaque;
+        // Opaque meshes cover what is behind them: blending would only read back the pixels they replace.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < opaque.Count; i++)
         {
             var batch = opaque[i];
@@ -241,12 +238,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private static bool Instanced(DrawBatch batch, SceneShader instanced) => batch.Count > 1 && instanced.IsValid;
 
     // A vertical gradient from the sky's top colour down to the horizon colour, which also fills below the horizon.
-    // The clear lays the horizon colour, so only the rows above the band are filled again (each fill costs a pass of the screen).
+    // The clear lays the horizon colour, so only the rows above the band are filled again (each fill costs a pass of the screen),
+    // untextured and unblended, and drawn at once with the 2D matrices before the 3D pass takes over.
     private static void DrawSky(float horizonY, SceneLighting lighting, int width, int height, FlatShader flat)
     {
         var top = ToColor(lighting.SkyTopColor);
         var horizon = ToColor(lighting.SkyHorizonColor);
         Raylib.ClearBackground(horizon);
+        Rlgl.DisableColorBlend();
         flat.Begin();
         var y = (int)Math.Clamp(horizonY, -2f * height, 3f * height);
         var band = Math.Max(1, (int)(height * 0.6f));
@@ -255,6 +254,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.DrawRectangle(0, 0, width, Math.Min(bandTop, height), top);
         if (y > 0 && bandTop < height)
             Raylib.DrawRectangleGradientV(0, bandTop, width, band, top, horizon);
+        Rlgl.DrawRenderBatchActive();
+        flat.End();
+        Rlgl.EnableColorBlend();
     }
 
     private readonly record struct StaticShadowKey(Matrix4x4 SunView, Matrix4x4 SunProjection, ulong Signature);

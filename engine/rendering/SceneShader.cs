@@ -22,7 +22,6 @@ internal sealed class SceneShader : IDisposable
     private readonly int _fogLine;
     private readonly int _viewPosition;
     private readonly int _viewForward;
-    private readonly int _shadowsOn;
     private readonly int _shadowTexel;
     private readonly int _sunViewProjection;
     private readonly int _shadowNormalOffset;
@@ -55,7 +54,6 @@ internal sealed class SceneShader : IDisposable
         _fogLine = Location("fogLine");
         _viewPosition = Location("viewPosition");
         _viewForward = Location("viewForward");
-        _shadowsOn = Location("shadowsOn");
         _shadowTexel = Location("shadowTexel");
         _sunViewProjection = Location("sunViewProjection");
         _shadowNormalOffset = Location("shadowNormalOffset");
@@ -86,7 +84,7 @@ internal sealed class SceneShader : IDisposable
     public static SceneShader DepthInstanced(Log log) => new("instanced depth", ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true, log);
 
     /// <summary>Sets what stays the same for the whole frame: light, fog, eye, shadow map.</summary>
-    public void SetFrame(SceneLighting light, in FrameView view, bool shadows, Matrix4x4 sunViewProjection)
+    public void SetFrame(SceneLighting light, in FrameView view, Matrix4x4 sunViewProjection)
     {
         Vec3(_sunDirection, light.SunDirection);
         Vec3(_sunColor, Rgb(light.SunColor) * light.SunIntensity);
@@ -101,7 +99,6 @@ internal sealed class SceneShader : IDisposable
         Set(_fogLine, new Vector2(1f / fogSpan, -light.FogStart / fogSpan), ShaderUniformDataType.Vec2);
         Vec3(_viewPosition, view.Eye);
         Vec3(_viewForward, view.Forward);
-        Set(_shadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
         // One texel in map units, and a depth bias of about one texel in depth units.
         Set(_shadowTexel, new Vector2(1f / FrameView.ShadowMapSize, view.ShadowTexelWorld / view.SunDepthRange), ShaderUniformDataType.Vec2);
         Set(_shadowNormalOffset, view.ShadowTexelWorld * 1.5f, ShaderUniformDataType.Float);

@@ -103,7 +103,6 @@ internal static class ShaderSources
         uniform mat4 sunViewProjection;
         uniform float shadowNormalOffset;
         uniform vec3 fogColor;
-        uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform vec2 shadowTexel;
         out vec4 finalColor;
@@ -134,7 +133,7 @@ internal static class ShaderSources
         {
             vec3 color = shade.rgb;
             if (sunCosine > 0.0)
-                color += sunShare * (shadowsOn == 1 ? sunVisibility() : 1.0);
+                color += sunShare * sunVisibility();
             finalColor = vec4(mix(color, fogColor, clamp(fogShare, 0.0, 1.0)), shade.a);
         }
         """;

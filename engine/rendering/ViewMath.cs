@@ -5,6 +5,15 @@ namespace Fasl.Engine.Rendering;
 /// <summary>View and projection matrices in System.Numerics order (row vectors), with OpenGL's clip space (depth -1..1).</summary>
 internal static class ViewMath
 {
+    /// <summary>The length of the matrix's longest axis: how much it stretches a bounding sphere at most.</summary>
+    public static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
+    }
+
     /// <summary>World to view space: the viewer's +X is right, +Y up, and it looks down -Z as OpenGL expects.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation)
     {

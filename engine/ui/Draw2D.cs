@@ -82,8 +82,7 @@ internal static class Draw2D
     /// <summary>A filled triangle in any winding (raylib wants counter-clockwise on screen).</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0)
+        if (Clockwise(a, b, c))
             Raylib.DrawTriangle(a, c, b, color);
         else
             Raylib.DrawTriangle(a, b, c, color);
@@ -126,13 +125,15 @@ internal static class Draw2D
     // Inside a Begin(Triangles) block; corners turned to the winding raylib keeps.
     private static void ShadedTriangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
     {
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0)
+        if (Clockwise(a, b, c))
             (b, cb, c, cc) = (c, cc, b, cb);
         Corner(a, ca);
         Corner(b, cb);
         Corner(c, cc);
     }
+
+    // Clockwise on screen (y down): the turn raylib culls.
+    private static bool Clockwise(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
 
     private static void Corner(Vector2 p, Color c)
     {
