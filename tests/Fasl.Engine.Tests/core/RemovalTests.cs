@@ -110,27 +110,28 @@ public sealed class RemovalTests
         var copies = new SceneObject[30];
 
         // Now, at the end of the frame and after a delay: each path once to warm, then measured.
-        long Round()
-        {
-            for (var i = 0; i < copies.Length; i++)
-                copies[i] = rt.Copy(template, new Vector3(i, 0, 0), Quaternion.Identity);
-            rt.Frame();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < copies.Length; i++)
+        var allocated = SteadyAllocations.Of(
+            () =>
             {
-                if (i % 3 == 0)
-                    rt.RemoveNow(copies[i]);
-                else if (i % 3 == 1)
-                    rt.Remove(copies[i]);
-                else
-                    rt.Remove(copies[i], 0.35f);
-            }
-            rt.Frames(5);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+                for (var i = 0; i < copies.Length; i++)
+                    copies[i] = rt.Copy(template, new Vector3(i, 0, 0), Quaternion.Identity);
+                rt.Frame();
+            },
+            () =>
+            {
+                for (var i = 0; i < copies.Length; i++)
+                {
+                    if (i % 3 == 0)
+                        rt.RemoveNow(copies[i]);
+                    else if (i % 3 == 1)
+                        rt.Remove(copies[i]);
+                    else
+                        rt.Remove(copies[i], 0.35f);
+                }
+                rt.Frames(5);
+            });
 
-        Round();
-        Assert.Equal(0, Round());
+        Assert.Equal(0, allocated);
         Assert.All(copies, c => Assert.False(c.Alive()));
     }
 
