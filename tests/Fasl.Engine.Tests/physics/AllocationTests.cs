@@ -33,14 +33,15 @@ public class AllocationTests
         rt.Physics.RaycastAll(new Vector3(0, 10, 0), -Vector3.UnitY, hits, hitTriggers: true);
         rt.Frames(300);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = SteadyAllocations.Of(() =>
         {
-            rt.Frame();
-            rt.Physics.Raycast(new Vector3(i % 30, 10, 5), -Vector3.UnitY, out _);
-            rt.Physics.RaycastAll(new Vector3(i % 30, 10, 5), -Vector3.UnitY, hits, hitTriggers: true);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 200; i++)
+            {
+                rt.Frame();
+                rt.Physics.Raycast(new Vector3(i % 30, 10, 5), -Vector3.UnitY, out _);
+                rt.Physics.RaycastAll(new Vector3(i % 30, 10, 5), -Vector3.UnitY, hits, hitTriggers: true);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(rt.FindAll<EnterCounter>().Sum(c => c.Calls) > 50, "the triggers saw too little traffic to prove anything");

@@ -222,13 +222,14 @@ public sealed class WindowBehaviourTests
             rt.Copy(glass, new Vector3(i, 0.5f, 3f), Quaternion.Identity);
         rt.Renderer.ShowStats = true;
         rt.Frames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        var allocated = SteadyAllocations.Of(() =>
         {
-            rt.Renderer.BeginFrame();
-            rt.Renderer.DrawFrame();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 20; i++)
+            {
+                rt.Renderer.BeginFrame();
+                rt.Renderer.DrawFrame();
+            }
+        });
         Assert.True(allocated == 0, $"{allocated} bytes; log: {string.Join(" | ", rt.Log.Entries.Select(e => e.Message))}");
     }
 }

@@ -160,14 +160,14 @@ public sealed class PointerDispatchTests
             UiTestKit.Tap(rt, Key.Enter);
         }
 
-        for (var i = 0; i < 20; i++)
-            Round(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-            Round(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.Of(() =>
+        {
+            for (var i = 0; i < 20; i++)
+                Round(i);
+        });
 
-        Assert.Equal(80, clicks.Count);
+        // Every run of 20 rounds clicks 40 times; at least two runs went by.
+        Assert.True(clicks.Count >= 80 && clicks.Count % 40 == 0, $"{clicks.Count} clicks");
         Assert.False(stick.IsHeld);
         Assert.Equal(0, allocated);
     }
