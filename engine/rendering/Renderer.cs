@@ -155,6 +155,7 @@ public sealed unsafe class Renderer : IDisposable
         {
             var view = Prepare(camera);
             _drawer.Draw(view, _drawList, Lighting, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.Scenes.LoadCount);
+            GpuFlush.Now();
         }
         _runtime.Ui.Draw();
         if (ShowStats)

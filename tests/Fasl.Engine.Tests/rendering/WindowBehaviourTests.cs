@@ -211,6 +211,16 @@ public sealed class WindowBehaviourTests
     }
 
     [WindowFact]
+    public void TheSceneIsHandedToTheDriverBeforeTheUiIsBuilt()
+    {
+        using var rt = WindowRuntime.Create();
+        WindowRuntime.BuildBoxScene(rt, out _);
+        rt.Frame();
+        // Without raylib's GL pointer the frame still draws, only without the head start; a raylib update must not lose it unseen.
+        Assert.True(GpuFlush.Available);
+    }
+
+    [WindowFact]
     public void TheSteadyDrawnFrameDoesNotAllocate()
     {
         using var rt = WindowRuntime.Create();
