@@ -22,6 +22,7 @@ public sealed unsafe class Renderer : IDisposable
     private long _lastFrameStamp;
     private int _loadSeen;
     private bool _disposed;
+    private bool _framePending;
 
     internal Renderer(Runtime runtime)
     {
@@ -134,16 +135,24 @@ public sealed unsafe class Renderer : IDisposable
         }
         if (_drawer is null)
             return;
+        Raylib.PollInputEvents();
         if (Raylib.WindowShouldClose())
             _runtime.Quit();
         ReadWindowSize();
     }
 
-    /// <summary>Frame step 9: 3D, then UI.</summary>
+    /// <summary>Frame step 9: shows the frame before, then draws 3D and UI and hands them to the driver.</summary>
+    /// <remarks>
+    /// The frame is shown at the start of the next one's drawing rather than at its own end, so the next frame's input,
+    /// physics and updates run while the driver is still filling it: a software rasteriser has about as much left to
+    /// do as the game's logic takes.
+    /// </remarks>
     internal void DrawFrame()
     {
         if (_drawer is null)
             return;
+        if (_framePending)
+            Raylib.SwapScreenBuffer();
         Raylib.BeginDrawing();
         var camera = MainCamera;
         if (camera is null)
@@ -162,7 +171,8 @@ public sealed unsafe class Renderer : IDisposable
             DrawStats();
         if (_screenshotPath is not null)
             SaveScreenshot();
-        Raylib.EndDrawing();
+        GpuFlush.Now();
+        _framePending = true;
     }
 
     /// <summary>Works out the frame's batches from the main camera without drawing; false when there is no camera.</summary>

@@ -1,0 +1,107 @@
+using System.Runtime.InteropServices;
+using Fasl.Engine.Core;
+using Fasl.Engine.Input;
+using Fasl.Engine.Rendering;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Fasl.Engine.Tests.Rendering;
+
+// A frame is shown when the next one starts drawing, and window events are read at the start of each frame:
+// these read the X server's own screen and feed it real key events, so a lost swap or poll cannot pass unseen.
+[Collection("Window")]
+public sealed partial class ScreenPresentTests
+{
+    [WindowFact]
+    public void EachDrawnFrameReachesTheScreenWhenTheNextOneIsDrawn()
+    {
+        using var rt = WindowRuntime.Create();
+        var display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            // With no camera the frame is the sky's top colour alone.
+            rt.Renderer.Lighting.SkyTopColor = new Rgba(1, 0, 0);
+            rt.Frames(2);
+            Assert.Equal(0xFF0000u, ScreenCentre(display, rt));
+
+            rt.Renderer.Lighting.SkyTopColor = new Rgba(0, 1, 0);
+            rt.Frames(2);
+            Assert.Equal(0x00FF00u, ScreenCentre(display, rt));
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [WindowFact]
+    public void AKeyPressedInTheWindowReachesTheGame()
+    {
+        using var rt = WindowRuntime.Create();
+        var display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        var space = XKeysymToKeycode(display, 0x20);
+        try
+        {
+            rt.Frames(2);
+            Assert.False(rt.Input.GetKey(Key.Space));
+            // The window takes the keyboard from the pointer being over it.
+            var origin = RaylibApi.GetWindowPosition();
+            XTestFakeMotionEvent(display, -1, (int)origin.X + 20, (int)origin.Y + 20, 0);
+            XTestFakeKeyEvent(display, space, true, 0);
+            XSync(display, false);
+            Assert.True(rt.FramesUntil(() => rt.Input.GetKey(Key.Space), 200));
+        }
+        finally
+        {
+            XTestFakeKeyEvent(display, space, false, 0);
+            XSync(display, false);
+            XCloseDisplay(display);
+        }
+    }
+
+    private static uint ScreenCentre(IntPtr display, Runtime rt)
+    {
+        var origin = RaylibApi.GetWindowPosition();
+        var image = XGetImage(display, XDefaultRootWindow(display), (int)origin.X + rt.ScreenWidth / 2, (int)origin.Y + rt.ScreenHeight / 2, 1, 1, ~0UL, 2);
+        Assert.NotEqual(IntPtr.Zero, image);
+        try
+        {
+            return (uint)XGetPixel(image, 0, 0) & 0xFFFFFFu;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XGetPixel(IntPtr image, int x, int y);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyImage(IntPtr image);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+}
