@@ -151,18 +151,22 @@ public sealed unsafe class Renderer : IDisposable
     {
         if (_drawer is null)
             return;
+        // Culling and batching touch no GL, so they too run while the frame before is being finished.
+        var camera = MainCamera;
+        var view = default(FrameView);
+        if (camera is null)
+            _drawList.Clear();
+        else
+            view = Prepare(camera);
         if (_framePending)
             Raylib.SwapScreenBuffer();
         Raylib.BeginDrawing();
-        var camera = MainCamera;
         if (camera is null)
         {
-            _drawList.Clear();
             _drawer.DrawEmpty(Lighting);
         }
         else
         {
-            var view = Prepare(camera);
             _drawer.Draw(view, _drawList, Lighting, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.Scenes.LoadCount);
             GpuFlush.Now();
         }
