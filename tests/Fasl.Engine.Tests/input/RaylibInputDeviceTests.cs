@@ -1,13 +1,13 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Fasl.Engine.Input;
 using Raylib_cs;
 using MouseButton = Fasl.Engine.Input.MouseButton;
+using static Fasl.Engine.Tests.XServer;
 
 namespace Fasl.Engine.Tests.Input;
 
 [Collection("Window")]
-public sealed partial class RaylibInputDeviceTests
+public sealed class RaylibInputDeviceTests
 {
     [Fact]
     public void EveryKeyHasItsOwnRaylibKey()
@@ -76,25 +76,4 @@ public sealed partial class RaylibInputDeviceTests
         }
         return false;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, nuint delay);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, [MarshalAs(UnmanagedType.Bool)] bool isPress, nuint delay);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
 }

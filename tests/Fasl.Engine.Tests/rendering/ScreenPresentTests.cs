@@ -1,15 +1,15 @@
-using System.Runtime.InteropServices;
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Rendering;
 using RaylibApi = Raylib_cs.Raylib;
+using static Fasl.Engine.Tests.XServer;
 
 namespace Fasl.Engine.Tests.Rendering;
 
 // A frame is shown when the next one starts drawing, and window events are read at the start of each frame:
 // these read the X server's own screen and feed it real key events, so a lost swap or poll cannot pass unseen.
 [Collection("Window")]
-public sealed partial class ScreenPresentTests
+public sealed class ScreenPresentTests
 {
     [WindowFact]
     public void EachDrawnFrameReachesTheScreenWhenTheNextOneIsDrawn()
@@ -74,34 +74,4 @@ public sealed partial class ScreenPresentTests
             XDestroyImage(image);
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XGetPixel(IntPtr image, int x, int y);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDestroyImage(IntPtr image);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, nuint delay);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
 }
