@@ -81,6 +81,40 @@ public static class Facets
         return new Mesh([.. positions], [.. normals], tints, [.. indices], name);
     }
 
+    /// <summary>
+    /// A flat disc on y = 0 facing up, made of rings one inside the next: ring i runs from <c>radii[i]</c> in to
+    /// <c>radii[i + 1]</c> (the last fills the middle) and takes <c>colors[i]</c>. Radii go from the rim inward.
+    /// </summary>
+    public static Mesh Rings(int segments, ReadOnlySpan<float> radii, ReadOnlySpan<Rgba> colors, string name = "Rings")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        if (radii.Length == 0 || colors.Length != radii.Length)
+            throw new ArgumentException($"Rings need one colour per radius ({radii.Length} radii, {colors.Length} colours).", nameof(colors));
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        var tints = new List<Rgba>();
+        for (var ring = 0; ring < radii.Length; ring++)
+        {
+            var outer = radii[ring];
+            var inner = ring + 1 < radii.Length ? radii[ring + 1] : 0f;
+            for (var i = 0; i < segments; i++)
+            {
+                var a0 = MathF.Tau * i / segments;
+                var a1 = MathF.Tau * (i + 1) / segments;
+                Vector3 d0 = new(MathF.Cos(a0), 0, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0, MathF.Sin(a1));
+                // Rim, inner edge, inner edge on, rim on: facing up under the right-hand rule.
+                if (inner > 0)
+                    Face(positions, normals, indices, [d0 * outer, d0 * inner, d1 * inner, d1 * outer]);
+                else
+                    Face(positions, normals, indices, [d0 * outer, Vector3.Zero, d1 * outer]);
+            }
+            while (tints.Count < positions.Count)
+                tints.Add(colors[ring]);
+        }
+        return new Mesh([.. positions], [.. normals], [.. tints], [.. indices], name);
+    }
+
     // A flat convex face, its corners in order; the normal follows the right-hand rule of the first three.
     private static void Face(List<Vector3> positions, List<Vector3> normals, List<int> indices, ReadOnlySpan<Vector3> corners)
     {

@@ -145,24 +145,34 @@ public static class RiverNightSetting
             batch.Add(cloth, Banners.OnPole(5f, RangedPalette.Crimson, RangedPalette.Gold), Shapes.Place(new Vector3(x, 0, 2.5f), 0));
     }
 
-    // Warm light round each torch, all in one see-through mesh: rings of faint discs on the ground and shells of glow
-    // round the flame, nested so the light is strongest at its middle and fades out.
+    // Warm light round each torch, all in one see-through mesh: a pool on the ground and shells of glow round the
+    // flame, nested so the light is strongest at its middle and fades out. The pool is one layer of rings, each as
+    // strong as the faint discs stacked over it would be, so every pixel of it is blended once, not up to ten times.
     private static void LightPools(SceneObject root, Torches torches)
     {
+        const int Steps = 10;
+        const float Faint = 0.028f;
+        var strongest = 1f - MathF.Pow(1f - Faint, Steps);
+        Span<float> radii = stackalloc float[Steps];
+        Span<Rgba> shares = stackalloc Rgba[Steps];
+        for (var i = 0; i < Steps; i++)
+        {
+            // The discs were unit cylinders, half a unit across per unit of scale.
+            radii[i] = (5.5f - 0.5f * i) * 0.5f;
+            shares[i] = new Rgba(1, 1, 1, (1f - MathF.Pow(1f - Faint, i + 1)) / strongest);
+        }
+        var pool = Facets.Rings(24, radii, shares, "TorchPool");
+        var shell = new Rgba(1, 1, 1, Faint / strongest);
         var b = new MeshBuilder();
         foreach (var torch in torches.Placed)
         {
             var flame = torch.Transform.Position + new Vector3(0, 0.3f, 0);
             var foot = torch.Transform.Position - new Vector3(0, Torches.Height - 0.03f, 0);
-            for (var i = 0; i < 10; i++)
-            {
-                var r = 5.5f - 0.5f * i;
-                b.Add(Mesh.Cylinder(24), foot + new Vector3(0, 0.002f * i, 0), new Vector3(r, 0.002f, r), Rgba.White);
-            }
-            b.Add(Mesh.Sphere(12, 8), flame, new Vector3(1.1f), Rgba.White);
-            b.Add(Mesh.Sphere(12, 8), flame, new Vector3(0.75f), Rgba.White);
+            b.Add(pool, foot, Vector3.One, Rgba.White);
+            b.Add(Mesh.Sphere(12, 8), flame, new Vector3(1.1f), shell);
+            b.Add(Mesh.Sphere(12, 8), flame, new Vector3(0.75f), shell);
         }
-        var glow = new Material { Name = "TorchLight", Color = new Rgba(1f, 0.68f, 0.32f, 0.028f), Unlit = true };
+        var glow = new Material { Name = "TorchLight", Color = new Rgba(1f, 0.68f, 0.32f, strongest), Unlit = true };
         Parts.Model(root, "TorchLight", b.Build("TorchLight"), glow, Vector3.Zero, Vector3.One, castShadows: false);
     }
 
