@@ -193,6 +193,13 @@ public static class UiFactory
             Icon(o, "Icon", UiPlace.At(UiAnchor.Centre, 0, 0, side * 0.6f, side * 0.6f), shape, color);
             return;
         }
+        if (icon is { } above && !string.IsNullOrEmpty(text) && IsSquarish(place))
+        {
+            // A round or square button has no room for a word beside its icon: the word goes under it.
+            Icon(o, "Icon", UiPlace.At(UiAnchor.Centre, 0, side * 0.1f, side * 0.5f, side * 0.5f), above, color);
+            Label(o, "Text", UiPlace.At(UiAnchor.Bottom, 0, side * 0.07f, side * 0.8f, fontSize * 1.3f), text, fontSize, color, TextAlign.Centre);
+            return;
+        }
         var iconSpace = 0f;
         if (icon is { } beside)
         {
@@ -202,6 +209,9 @@ public static class UiFactory
         if (!string.IsNullOrEmpty(text))
             Label(o, "Text", UiPlace.Inset(Padding, 0, Padding + iconSpace, 0), text, fontSize, color, TextAlign.Centre);
     }
+
+    private static bool IsSquarish(UiPlace place) =>
+        place.AnchorMin == place.AnchorMax && place.SizeDelta.X < place.SizeDelta.Y * 1.5f;
 
     // A stretched place has no fixed size to read; its parts then take a plain default.
     private static float ShortSide(UiPlace place) =>

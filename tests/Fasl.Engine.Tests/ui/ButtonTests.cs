@@ -9,6 +9,29 @@ public sealed class ButtonTests
     private static readonly Vector2 Inside = new(150, 130);
     private static readonly Vector2 Outside = new(400, 400);
 
+    // A word beside the icon of a square button runs into it; there it goes under the icon instead.
+    [Theory]
+    [InlineData(280f, 280f, true)]
+    [InlineData(300f, 150f, false)]
+    public void AButtonsWordAndIconNeverOverlap(float width, float height, bool wordUnderIcon)
+    {
+        using var rt = UiTestKit.Runtime();
+        var button = UiFactory.Button(UiTestKit.Canvas(rt).SceneObject, "Shoot", UiPlace.At(UiAnchor.Centre, 0, 0, width, height), "شلیک", ImageShape.Bow);
+        rt.Frame();
+        UiRect Rect(string name) => button.SceneObject.FindChild(name)!.GetComponent<RectTransform>()!.ScreenRect;
+        var icon = Rect("Icon");
+        var word = Rect("Text");
+
+        var label = button.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        Assert.True(rt.Text.Measure(label.Text, label.FontSize).X <= word.Width, $"the word is wider than its place {word}");
+        var apart = word.Min.X >= icon.Max.X || icon.Min.X >= word.Max.X || word.Min.Y >= icon.Max.Y || icon.Min.Y >= word.Max.Y;
+        Assert.True(apart, $"icon {icon} and word {word} overlap");
+        if (wordUnderIcon)
+            Assert.True(word.Min.Y >= icon.Max.Y, $"word {word} is not under icon {icon}");
+        else
+            Assert.True(word.Max.X <= icon.Min.X, $"word {word} is not beside icon {icon}");
+    }
+
     [Fact]
     public void DownThenUpInsideClicksOnce()
     {
