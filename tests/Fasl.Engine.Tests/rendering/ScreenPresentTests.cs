@@ -22,11 +22,11 @@ public sealed class ScreenPresentTests
             // With no camera the frame is the sky's top colour alone.
             rt.Renderer.Lighting.SkyTopColor = new Rgba(1, 0, 0);
             rt.Frames(2);
-            Assert.Equal(0xFF0000u, ScreenCentre(display, rt));
+            Assert.Equal(0xFF0000u, ScreenCentreOnceSettled(display, rt, 0xFF0000u));
 
             rt.Renderer.Lighting.SkyTopColor = new Rgba(0, 1, 0);
             rt.Frames(2);
-            Assert.Equal(0x00FF00u, ScreenCentre(display, rt));
+            Assert.Equal(0x00FF00u, ScreenCentreOnceSettled(display, rt, 0x00FF00u));
         }
         finally
         {
@@ -58,6 +58,18 @@ public sealed class ScreenPresentTests
             XSync(display, false);
             XCloseDisplay(display);
         }
+    }
+
+    // The driver's copy to the screen travels on raylib's own X connection, so this one may briefly see the one before.
+    private static uint ScreenCentreOnceSettled(IntPtr display, Runtime rt, uint expected)
+    {
+        var seen = ScreenCentre(display, rt);
+        for (var i = 0; i < 50 && seen != expected; i++)
+        {
+            Thread.Sleep(10);
+            seen = ScreenCentre(display, rt);
+        }
+        return seen;
     }
 
     private static uint ScreenCentre(IntPtr display, Runtime rt)
