@@ -214,6 +214,8 @@ public sealed partial class Runtime : IDisposable
         Time.BeginFrame(real);
         Renderer.BeginFrame();
         Input.BeginFrame();
+        // Objects made by the last frame start before any listener of theirs can hear a click.
+        RunPendingStarts();
         Ui.DispatchPointer();
 
         RunPendingStarts();
@@ -431,6 +433,9 @@ public sealed partial class Runtime : IDisposable
         else if (n == 3)
             Log.Error($"{c.GetType().Name}.{call} keeps failing; further failures are counted, not logged.");
     }
+
+    /// <summary>Starts what is waiting, for calls (trigger contacts) that may reach a component made earlier in the same step.</summary>
+    internal void StartPendingNow() => RunPendingStarts();
 
     private void RunPendingStarts()
     {
