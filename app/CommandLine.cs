@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Fasl.Engine.Prefs;
 
 namespace Fasl.App;
 
@@ -49,6 +50,8 @@ public static class CommandLine
             problems.Add("--frames must be 1 or more.");
         if (result.GetValue(screenshot) is { } shot && ScreenshotProblem(shot) is { } shotProblem)
             problems.Add(shotProblem);
+        if (result.GetValue(prefs) is { } prefsPath && PrefsStore.Unusable(prefsPath) is { } prefsProblem)
+            problems.Add($"--prefs '{prefsPath}' cannot hold the save: {prefsProblem}. It is left untouched.");
 
         if (problems.Count > 0)
             return Usage(root, problems, errors);

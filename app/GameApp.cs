@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Rendering;
+using Fasl.Game.Flow;
 
 namespace Fasl.App;
 
@@ -37,6 +38,7 @@ public static class GameApp
             return Failed;
         }
 
+        SaveMerge.Apply(runtime.Prefs);
         using (runtime)
         {
             try

@@ -243,6 +243,7 @@ public sealed partial class Runtime : IDisposable
         Routines.Tick();
         Animation.Advance(Time.Delta);
         EndOfFrame();
+        Prefs.Poll();
         if (!Headless)
             Renderer.DrawFrame();
         Time.EndFrame();

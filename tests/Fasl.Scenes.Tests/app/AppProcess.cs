@@ -5,14 +5,15 @@ namespace Fasl.Scenes.Tests.App;
 /// <summary>Runs the built game as its own process, with a data folder of its own, and collects its exit code and stderr.</summary>
 internal static class AppProcess
 {
-    public static (int Code, string Errors) Run(params string[] args) => Run(args, TimeSpan.FromMinutes(2));
+    public static (int Code, string Errors) Run(params string[] args) => Run(args, []);
 
-    public static (int Code, string Errors) Run(string[] args, TimeSpan limit)
+    /// <summary>Runs the game under a wrapping program (its command before the game's), e.g. a tracer.</summary>
+    public static (int Code, string Errors) Run(string[] args, params string[] wrapper)
     {
-        using var process = Start(args);
+        using var process = Start(args, wrapper);
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
             return (-1, "timed out");
@@ -20,10 +21,15 @@ internal static class AppProcess
         return (process.ExitCode, errors.Result);
     }
 
-    public static Process Start(params string[] args)
+    public static Process Start(string[] args, params string[] wrapper)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "fasl.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var w in wrapper.Skip(1).Append(wrapper.Length > 0 ? "dotnet" : null))
+        {
+            if (w is not null)
+                start.ArgumentList.Add(w);
+        }
         start.ArgumentList.Add(app);
         foreach (var a in args)
             start.ArgumentList.Add(a);

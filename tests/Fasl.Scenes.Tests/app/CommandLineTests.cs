@@ -28,6 +28,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "   ")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--screenshot", "/tmp/")]
+    [InlineData("--prefs", "/")]
+    [InlineData("--prefs", "/tmp")]
+    [InlineData("--prefs", "/dev/null")]
     public void A_bad_option_or_value_prints_the_usage_and_gives_code_2(params string[] args)
     {
         var (options, code, errors) = Parse(args);
