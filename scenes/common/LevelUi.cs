@@ -84,6 +84,7 @@ public static class LevelUi
         gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
         gm.EffectObj1 = gm.Effect1.SceneObject;
 
+        SaveNoticeBar.Build(rt, SaveNoticeBar.InLevel);
         return new LevelUiParts(gm, pauseButton, pause, hud);
     }
 

@@ -57,6 +57,7 @@ public static class MenuScene
         var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
         gm.scroeText = LevelUi.CoinCounter(coins);
 
+        SaveNoticeBar.Build(rt, SaveNoticeBar.InMenu);
         var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
         gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
         gm.EffectObj = gm.Effect.SceneObject;
