@@ -28,9 +28,10 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file, then quit." };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window, against a virtual 1280x720 screen." };
         var monkey = new Option<int?>("--monkey") { Description = "Drive the game with random, reproducible input from this seed (soak runs).", CustomParser = WholeNumber };
+        var monkeyStay = new Option<bool>("--monkey-stay") { Description = "With --monkey: stay in the starting scene (never press what leads out of it; restart and next level are fine)." };
         var root = new RootCommand("Fasl: a story-driven 3D action game.")
         {
-            scene, prefs, fullscreen, size, mute, seed, frames, screenshot, headless, monkey,
+            scene, prefs, fullscreen, size, mute, seed, frames, screenshot, headless, monkey, monkeyStay,
         };
         var config = new InvocationConfiguration { Output = output, Error = errors };
         // An argument starting with @ is a value like any other, never a file of arguments to read.
@@ -48,6 +49,8 @@ public static class CommandLine
             problems.Add($"--scene '{sceneName}' is not a scene of the game; choose one of: {string.Join(", ", sceneNames)}.");
         if (result.GetValue(frames) is < 1)
             problems.Add("--frames must be 1 or more.");
+        if (result.GetValue(monkeyStay) && result.GetValue(monkey) is null)
+            problems.Add("--monkey-stay goes with --monkey SEED.");
         if (result.GetValue(screenshot) is { } shot && ScreenshotProblem(shot) is { } shotProblem)
             problems.Add(shotProblem);
         if (result.GetValue(prefs) is { } prefsPath && PrefsStore.Unusable(prefsPath) is { } prefsProblem)
@@ -76,6 +79,7 @@ public static class CommandLine
             Screenshot = result.GetValue(screenshot),
             Headless = result.GetValue(headless),
             Monkey = result.GetValue(monkey),
+            MonkeyStays = result.GetValue(monkeyStay),
         }, 0);
     }
 

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--seed", "1.5")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--monkey")]
+    [InlineData("--monkey-stay")]
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "   ")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
@@ -79,12 +80,12 @@ public sealed class CommandLineTests
     public void Good_options_are_read_and_help_exits_cleanly()
     {
         var (options, code, _) = Parse("--scene", "Season2", "--size", "1600x900", "--frames", "30", "--seed", "9",
-            "--mute", "--headless", "--monkey", "4", "--screenshot", "a.png", "--prefs", "p.json", "--fullscreen");
+            "--mute", "--headless", "--monkey", "4", "--monkey-stay", "--screenshot", "a.png", "--prefs", "p.json", "--fullscreen");
         Assert.Equal(0, code);
         Assert.Equal(new AppOptions
         {
             Scene = "Season2", Width = 1600, Height = 900, Frames = 30, Seed = 9, Mute = true, Headless = true,
-            Monkey = 4, Screenshot = "a.png", PrefsPath = "p.json", Fullscreen = true,
+            Monkey = 4, MonkeyStays = true, Screenshot = "a.png", PrefsPath = "p.json", Fullscreen = true,
         }, options);
 
         var (none, helpCode, _) = Parse("--help");
