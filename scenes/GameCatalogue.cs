@@ -1,6 +1,6 @@
 using Fasl.Engine.Core;
 using Fasl.Scenes.Menu;
-using Fasl.Scenes.Seasons;
+using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes;
@@ -10,8 +10,8 @@ public static class GameCatalogue
 {
     public static SceneCatalogue Build() => new SceneCatalogue()
         .Add(MenuScene.Name, MenuScene.Build)
-        .Add(SeasonScene.Season1, SeasonScene.BuildSeason1)
+        .Add(RangedScene.Season1, RangedScene.BuildSeason1)
         .Add(SwordScene.Season2, SwordScene.BuildSeason2)
-        .Add(SeasonScene.Season5, SeasonScene.BuildSeason5)
+        .Add(RangedScene.Season5, RangedScene.BuildSeason5)
         .Add(SwordScene.Practice, SwordScene.BuildPractice);
 }

@@ -1,4 +1,5 @@
 using Fasl.Engine.Audio;
+using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Sound;
 

@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Sword;
 

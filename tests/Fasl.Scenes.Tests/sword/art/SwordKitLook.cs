@@ -3,6 +3,7 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Sword;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Tests.Sword.Art;
