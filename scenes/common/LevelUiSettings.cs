@@ -1,5 +1,3 @@
-using Fasl.Scenes.Menu;
-
 namespace Fasl.Scenes.Common;
 
 /// <summary>What a level scene tells its UI: its season, the level key its next button raises, the book page to return to.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Ranged;
 
 namespace Fasl.Scenes.Kit;
 
@@ -11,8 +10,8 @@ public static class Palms
     /// <summary>Past this many metres from the player a palm is built with fewer faces: at that range it stands under a hundred pixels tall.</summary>
     public const float FarDistance = 60f;
 
-    /// <summary>True when a palm standing there is far enough from the player to be built with fewer faces.</summary>
-    public static bool SeenFromFar(Vector3 at) => Vector3.Distance(at, SettingLayout.PlayerPosition) > FarDistance;
+    /// <summary>True when a palm standing there is far enough from the player, who stands on the origin in every battle, to be built with fewer faces.</summary>
+    public static bool SeenFromFar(Vector3 at) => at.Length() > FarDistance;
 
     /// <summary>A palm standing on the origin, about <paramref name="height"/> metres to its crown, leaning toward +x by <paramref name="leanDegrees"/>.</summary>
     /// <remarks>A far palm keeps its outline and colours but drops the trunk's collars, the frond ribs and facets no one can see from there.</remarks>

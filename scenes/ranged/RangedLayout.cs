@@ -1,4 +1,3 @@
-using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Ranged;
 

@@ -1,5 +1,4 @@
 using Fasl.Engine.Audio;
-using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Sound;
 

@@ -1,7 +1,6 @@
 using Fasl.Engine.Core;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
-using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Sword;
 

@@ -3,7 +3,6 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
 using Fasl.Scenes.Ranged;
-using Fasl.Scenes.Sword;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Tests.Sword.Art;

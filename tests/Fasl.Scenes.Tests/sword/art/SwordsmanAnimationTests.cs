@@ -1,7 +1,6 @@
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Scenes.Kit;
-using Fasl.Scenes.Sword;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Tests.Sword.Art;
