@@ -7,6 +7,18 @@ namespace Fasl.Scenes.Kit;
 /// <summary>The hooded archer's dress, shared by the ranged battle's archers and the arena's archer posts.</summary>
 public static class ArcherDress
 {
+    /// <summary>The whole dressed body, its parts' meshes named after the figure, with a skirt of the given length under the tunic.</summary>
+    public static FigureMeshes Meshes(FigureColors c, string name, float skirt) => new(
+        Anatomy.Hips(c, 0.95f).Add(Facets.Frustum(10, 0.25f, 0.19f, skirt, [c.Top, c.TopDark], 5), new Vector3(0, -skirt, 0), Vector3.One, Rgba.White).Build(name + "Hips"),
+        Torso(c, name + "Torso"),
+        Head(c, name + "Head"),
+        Anatomy.UpperArm(c, 0.9f),
+        Anatomy.UpperArm(c, 0.9f),
+        Anatomy.Forearm(c, 0.9f, c.Belt),
+        Anatomy.Forearm(c, 0.9f, c.Belt),
+        Anatomy.Thigh(c, 0.9f),
+        Anatomy.Shin(c, 0.9f));
+
     /// <summary>A slim tunic, a short mantle over the shoulders, a belt with a knife; the ranged archer and the arena's archer post wear it.</summary>
     public static Mesh Torso(FigureColors c, string name)
     {

@@ -38,16 +38,7 @@ public static class ArcherFigure
     public static SceneObject Template(Runtime rt, AnimatorController controller)
     {
         var material = new Material { Name = Name };
-        var meshes = new FigureMeshes(
-            Anatomy.Hips(Colors, 0.95f).Add(Facets.Frustum(10, 0.25f, 0.19f, 0.3f, [Colors.Top, Colors.TopDark], 5), new Vector3(0, -0.3f, 0), Vector3.One, Rgba.White).Build("ArcherHips"),
-            ArcherDress.Torso(Colors, "ArcherTorso"),
-            ArcherDress.Head(Colors, "ArcherHead"),
-            Anatomy.UpperArm(Colors, 0.9f),
-            Anatomy.UpperArm(Colors, 0.9f),
-            Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
-            Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
-            Anatomy.Thigh(Colors, 0.9f),
-            Anatomy.Shin(Colors, 0.9f));
+        var meshes = ArcherDress.Meshes(Colors, "Archer", 0.3f);
         var figure = FigureSkeleton.Template(rt, Name, Style.Size, 0.95f, meshes, material, new Vector3(0.55f, 1.75f, 0.45f), controller);
         FigureSkeleton.Gear(figure, FigureParts.ForearmL, FigureParts.Bow, Bow(), material, FigureSkeleton.Hand, new Vector3(-40, 0, 0));
         FigureSkeleton.Gear(figure, FigureParts.Torso, FigureParts.Quiver, Quiver(), material, new Vector3(0.08f, 0.16f, -0.16f), new Vector3(-12, 0, -22));

@@ -56,16 +56,7 @@ public static class ArcherPost
         Parts.Model(post, "Tower", TowerMesh(), wood, Vector3.Zero, Vector3.One);
         var archer = post.CreateChild(ArcherName, new Vector3(0, DeckHeight, 0.2f));
         var material = new Material { Name = "PostArcher" };
-        var meshes = new FigureMeshes(
-            Anatomy.Hips(Colors, 0.95f).Add(Facets.Frustum(10, 0.25f, 0.19f, 0.28f, [Colors.Top, Colors.TopDark], 5), new Vector3(0, -0.28f, 0), Vector3.One, Rgba.White).Build("PostArcherHips"),
-            ArcherDress.Torso(Colors, "PostArcherTorso"),
-            ArcherDress.Head(Colors, "PostArcherHead"),
-            Anatomy.UpperArm(Colors, 0.9f),
-            Anatomy.UpperArm(Colors, 0.9f),
-            Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
-            Anatomy.Forearm(Colors, 0.9f, Colors.Belt),
-            Anatomy.Thigh(Colors, 0.9f),
-            Anatomy.Shin(Colors, 0.9f));
+        var meshes = ArcherDress.Meshes(Colors, "PostArcher", 0.28f);
         FigureSkeleton.Build(archer, 0.96f, 0.95f, meshes, material);
         var bow = FigureSkeleton.Gear(archer, FigureParts.ForearmL, BowName, BowMesh(), material, FigureSkeleton.Hand, Vector3.Zero);
         FigureSkeleton.Gear(archer, FigureParts.Torso, FigureParts.Quiver, QuiverMesh(), material, new Vector3(0.08f, 0.16f, -0.16f), new Vector3(-12, 0, -22));
