@@ -2,7 +2,7 @@ using Fasl.Engine.Rendering;
 
 namespace Fasl.Scenes.Kit;
 
-/// <summary>One mesh for each joint of an enemy figure's body, as <see cref="FigureSkeleton"/> hangs them.</summary>
+/// <summary>One mesh for each joint of a figure's body, as <see cref="FigureSkeleton"/> hangs them.</summary>
 public sealed record FigureMeshes(
     Mesh Hips,
     Mesh Torso,

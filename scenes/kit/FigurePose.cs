@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fasl.Scenes.Kit;
 
-/// <summary>A pose of an enemy figure: the turn of each joint or piece of gear it names, and where the hips stand.</summary>
+/// <summary>A pose of a figure: the turn of each joint or piece of gear it names, and where the hips stand.</summary>
 /// <remarks>Poses are keys of the figures' clips; <see cref="PoseClip"/> writes a row of them into a clip.</remarks>
 public sealed class FigurePose
 {

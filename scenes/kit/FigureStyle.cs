@@ -1,6 +1,6 @@
 namespace Fasl.Scenes.Kit;
 
-/// <summary>How one kind of enemy stands and moves: its size, the pose its arms carry their gear in, and its gait.</summary>
+/// <summary>How one kind of figure stands and moves: its size, the pose its arms carry their gear in, and its gait.</summary>
 /// <param name="Size">The figure's scale; one is about 1.8 m tall.</param>
 /// <param name="Carry">The arms and gear as they are held while walking; the hit and the fall start from it.</param>
 /// <param name="SwingL">How far the left arm swings either way while walking, in degrees.</param>

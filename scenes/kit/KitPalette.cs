@@ -2,7 +2,7 @@ using Fasl.Engine.Core;
 
 namespace Fasl.Scenes.Kit;
 
-/// <summary>The colours of the ranged battle's settings: sand, cloth, palms, stone, wood, flame and water.</summary>
+/// <summary>The colours the battles' settings share: sand, cloth, palms, stone, wood, flame and water.</summary>
 public static class KitPalette
 {
     public static Rgba Sand => new(0.86f, 0.64f, 0.4f);

@@ -4,7 +4,7 @@ using Fasl.Engine.Rendering;
 
 namespace Fasl.Scenes.Kit;
 
-/// <summary>Small helpers for the desk's models: placed, tinted primitives merged into one mesh, and objects that draw them.</summary>
+/// <summary>Small helpers for every scene's models: placed, tinted primitives merged into one mesh, and objects that draw them.</summary>
 public static class Parts
 {
     /// <summary>Rotation from Euler degrees (roll, then pitch, then yaw).</summary>

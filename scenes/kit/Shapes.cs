@@ -4,7 +4,7 @@ using Fasl.Engine.Rendering;
 
 namespace Fasl.Scenes.Kit;
 
-/// <summary>Placing helpers for the ranged battle's models, on top of the menu's <see cref="Parts"/>: beams between two points, and whole models placed on the ground.</summary>
+/// <summary>Placing helpers for the battles' models, on top of <see cref="Parts"/>: beams between two points, and whole models placed on the ground.</summary>
 public static class Shapes
 {
     /// <summary>A primitive stood along the line from one point to another (a pole, a limb, a shaft), <paramref name="thickness"/> across.</summary>
