@@ -8,8 +8,8 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
 using Fasl.Scenes.Common;
-using Fasl.Scenes.Sound;
 using Fasl.Scenes.Kit.Ui;
+using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Menu;
 

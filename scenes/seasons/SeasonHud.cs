@@ -7,9 +7,9 @@ using Fasl.Engine.Physics;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sound;
-using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Seasons;
 
