@@ -20,7 +20,7 @@ public static class SaveNoticeBar
         var panel = UiFactory.Panel(canvas, "NoticePanel", place, UiTheme.DeepRedDark.WithAlpha(0.92f));
         // A notice only informs: clicks pass through it to the game beneath.
         panel.RaycastTarget = false;
-        var text = UiFactory.Label(panel.SceneObject, "NoticeText", UiPlace.Inset(40, 10, 40, 10), "", 34f, UiTheme.Parchment, TextAlign.Centre);
+        var text = UiFactory.Label(panel.SceneObject, "NoticeText", UiPlace.Inset(40, 10, 40, 10), Persian.SaveHeldByAnotherCopy, 34f, UiTheme.Parchment, TextAlign.Centre);
         text.Wrap = true;
         panel.SceneObject.SetActive(false);
         return canvas.AddComponent<SaveNotice>(n =>
