@@ -12,6 +12,12 @@ public sealed class SaveNotice : Behaviour
 
     public SceneObject? NoticePanel;
     public Label? NoticeText;
+
+    /// <summary>Where the notice stands while the game runs.</summary>
+    public UiPlace Place;
+
+    /// <summary>Where it stands while the game is paused behind a panel, whose card would hide it; the same place when unset.</summary>
+    public UiPlace? PausedPlace;
     public string HeldText = "";
     public string CannotReadText = "";
     public string NotAFileText = "";
@@ -50,7 +56,13 @@ public sealed class SaveNotice : Behaviour
             _ => "",
         };
         NoticePanel!.SetActive(text.Length > 0);
-        if (text.Length > 0 && !ReferenceEquals(NoticeText!.Text, text))
+        if (text.Length == 0)
+            return;
+        if (!ReferenceEquals(NoticeText!.Text, text))
             NoticeText.Text = text;
+        var place = Time.Scale == 0 && PausedPlace is { } paused ? paused : Place;
+        var rect = NoticePanel.GetComponent<RectTransform>()!;
+        if (rect.AnchoredPosition != place.Position || rect.AnchorMin != place.AnchorMin)
+            rect.Place(place);
     }
 }

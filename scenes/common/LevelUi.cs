@@ -85,7 +85,7 @@ public static class LevelUi
 
         SceneShell.Transitions(rt, gm);
 
-        SaveNoticeBar.Build(rt, SaveNoticeBar.InLevel);
+        SaveNoticeBar.Build(rt, SaveNoticeBar.InLevel, SaveNoticeBar.AtFoot);
         return new LevelUiParts(gm, pauseButton, pause, hud);
     }
 

@@ -11,13 +11,13 @@ public static class SaveNoticeBar
     /// <summary>In a level: under the top row of the HUD, clear of the on-screen controls at the bottom.</summary>
     public static readonly UiPlace InLevel = UiPlace.At(UiAnchor.Top, 0, -175, 1300, 130);
 
-    /// <summary>In the menu: across the foot of the book, clear of the top bar and the page headings.</summary>
-    public static readonly UiPlace InMenu = UiPlace.At(UiAnchor.Bottom, 0, 110, 1400, 130);
+    /// <summary>In the menu, and in a level paused behind a panel: across the foot of the screen, under the panel's card.</summary>
+    public static readonly UiPlace AtFoot = UiPlace.At(UiAnchor.Bottom, 0, 20, 1400, 120);
 
-    public static SaveNotice Build(Runtime rt, UiPlace place)
+    public static SaveNotice Build(Runtime rt, UiPlace place, UiPlace? pausedPlace = null)
     {
         var canvas = UiFactory.Canvas(rt, "SaveNotice", sortOrder: 90).SceneObject;
-        var panel = UiFactory.Panel(canvas, "NoticePanel", place, UiTheme.DeepRedDark.WithAlpha(0.92f));
+        var panel = UiFactory.Panel(canvas, "NoticePanel", place, UiTheme.DeepRedDark);
         // A notice only informs: clicks pass through it to the game beneath.
         panel.RaycastTarget = false;
         var text = UiFactory.Label(panel.SceneObject, "NoticeText", UiPlace.Inset(40, 10, 40, 10), Persian.SaveHeldByAnotherCopy, 34f, UiTheme.Parchment, TextAlign.Centre);
@@ -26,6 +26,8 @@ public static class SaveNoticeBar
         return canvas.AddComponent<SaveNotice>(n =>
         {
             n.NoticePanel = panel.SceneObject;
+            n.Place = place;
+            n.PausedPlace = pausedPlace;
             n.NoticeText = text;
             n.HeldText = Persian.SaveHeldByAnotherCopy;
             n.CannotReadText = Persian.SaveCannotBeRead;
