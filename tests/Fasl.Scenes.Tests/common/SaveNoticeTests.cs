@@ -1,5 +1,6 @@
 using Fasl.Engine.Platform;
 using Fasl.Engine.Prefs;
+using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 
@@ -33,6 +34,23 @@ public sealed class SaveNoticeTests
         rt.Scenes.LoadNow("Season2");
         rt.Frame();
         Assert.Null(Shown(rt));
+    }
+
+    [Fact]
+    public void In_a_level_paused_behind_a_panel_the_notice_moves_to_the_foot_of_the_screen_and_back()
+    {
+        using var first = PrefsStore.Open(_path, new Log(echoToStderr: false));
+        using var rt = Open("Season2");
+        var rect = rt.FindFirst<SaveNotice>()!.NoticePanel!.GetComponent<RectTransform>()!;
+        Assert.Equal(SaveNoticeBar.InLevel.AnchorMin, rect.AnchorMin);
+
+        Pointer.Tap(rt, Fasl.Engine.Input.Key.Escape);
+        Assert.Equal(0f, rt.Time.Scale);
+        Assert.Equal(SaveNoticeBar.AtFoot.AnchorMin, rect.AnchorMin);
+        Assert.Equal(Persian.SaveHeldByAnotherCopy, Shown(rt));
+
+        Pointer.Tap(rt, Fasl.Engine.Input.Key.Escape);
+        Assert.Equal(SaveNoticeBar.InLevel.AnchorMin, rect.AnchorMin);
     }
 
     [Theory]
