@@ -141,6 +141,34 @@ public sealed class LevelUiTests
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData(1, false, "WinMenu", Persian.MainMenu, "Menu")]
+    [InlineData(1, false, "WinMenu", Persian.Restart, "Level")]
+    [InlineData(1, false, "WinMenu", Persian.NextLevel, "Level")]
+    [InlineData(6, false, "LastWinMenu", Persian.MainMenu, "Menu")]
+    [InlineData(6, false, "LastWinMenu", Persian.Restart, "Level")]
+    [InlineData(6, true, "GameOverMenu", Persian.MainMenu, "Menu")]
+    [InlineData(1, true, "GameOverMenu", Persian.MainMenu, "Menu")]
+    [InlineData(1, true, "GameOverMenu", Persian.Restart, "Level")]
+    public void Every_panel_button_leaves_the_level_while_the_battle_keeps_reporting(int level, bool losing, string panel, string button, string scene)
+    {
+        using var rig = new LevelRig(season: 1, level: level);
+        var before = rig.Gm;
+        // Level six keeps running under its win panel, so there a loss comes after the win.
+        rig.Fight.Winning = !losing || level == 6;
+        rig.Fight.Losing = losing && level != 6;
+        Pointer.Advance(rig.Rt, 2.1);
+        rig.Fight.Losing = losing;
+        Pointer.Wait(rig.Rt, 0.1);
+        Assert.True(rig.Rt.FindByName(panel)!.ActiveSelf);
+
+        Pointer.Click(rig.Rt, rig.Rt.FindByName(panel)!.FindChild("Card")!.FindChild(button)!.GetComponent<Fasl.Engine.Ui.Button>()!);
+        Pointer.Wait(rig.Rt, 0.7);
+        Assert.Equal(scene, rig.Rt.Scenes.ActiveName);
+        Assert.False(before.Alive());
+        Assert.Equal(1f, rig.Rt.Time.Scale);
+    }
+
     [Fact]
     public void A_forward_change_while_paused_resumes_at_once_shows_the_overlay_and_loads_after_a_second_and_a_half()
     {
