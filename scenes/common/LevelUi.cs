@@ -16,6 +16,10 @@ public static class LevelUi
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
         SceneShell.Music(rt);
+        // A season started without a saved level (a fresh profile, a tool) plays level 1, and the manager, which copies
+        // the level keys as it starts, must see that 1 to pay level 1's rewards.
+        if (settings.NumMap is >= 1 and <= 6 && !rt.Prefs.HasKey(settings.LevelKey))
+            rt.Prefs.SetInt(settings.LevelKey, 1);
 
         var gm = SceneShell.Manager(rt, g =>
         {

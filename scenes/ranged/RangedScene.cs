@@ -20,9 +20,6 @@ public static class RangedScene
     public static void Build(Runtime rt, RangedLayout layout)
     {
         var season = layout.Season;
-        // Started straight from the catalogue (tools, soak runs) the season plays its first level, not an empty one that is won at once.
-        if (!rt.Prefs.HasKey(PrefKeys.NumberLevel(season)))
-            rt.Prefs.SetInt(PrefKeys.NumberLevel(season), 1);
         var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
         var setting = layout.InMap5 ? RiverNightSetting.Build(rt) : DesertSetting.Build(rt);
 

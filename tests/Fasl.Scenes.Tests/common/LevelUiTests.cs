@@ -169,6 +169,22 @@ public sealed class LevelUiTests
         Assert.Equal(1f, rig.Rt.Time.Scale);
     }
 
+    [Theory]
+    [InlineData("Season1", 1)]
+    [InlineData("Season2", 2)]
+    [InlineData("Season5", 5)]
+    public void A_season_started_on_a_fresh_profile_plays_level_one_and_pays_its_first_win(string scene, int season)
+    {
+        using var rt = TestRuntime.Create(scenes: GameCatalogue.Build());
+        rt.Scenes.LoadNow(scene);
+        rt.Frame();
+        var gm = rt.FindFirst<Fasl.Game.Flow.GamaManager>()!;
+        Assert.Equal(1, rt.Prefs.GetInt(Fasl.Game.Flow.PrefKeys.NumberLevel(season)));
+        gm.NextLevel();
+        Assert.Equal(50, rt.Prefs.GetInt("ScoreGame"));
+        Assert.Equal(1, rt.Prefs.GetInt(Fasl.Game.Flow.PrefKeys.Sesson(season)));
+    }
+
     [Fact]
     public void A_forward_change_while_paused_resumes_at_once_shows_the_overlay_and_loads_after_a_second_and_a_half()
     {
