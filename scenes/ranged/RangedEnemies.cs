@@ -69,10 +69,12 @@ public static class RangedEnemies
         return root;
     }
 
-    /// <summary>The enemies' arrow: it flies straight, hurts the player on whatever it meets, and goes after 4 s.</summary>
+    /// <summary>The enemies' arrow: it flies straight, hurts the player once when it reaches his body, and goes after 4 s.</summary>
     public static SceneObject EnemyArrow(Runtime rt)
     {
         var arrow = ArrowModels.EnemyArrow(rt);
+        arrow.Layer = RangedLayers.EnemyArrow;
+        arrow.AddComponent<SpendOnHit>();
         var body = arrow.GetComponent<RigidBody>()!;
         body.UseGravity = false;
         body.Mass = 1f;

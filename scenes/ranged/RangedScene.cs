@@ -25,6 +25,8 @@ public static class RangedScene
 
         var (hud, shoot, ring) = RangedHud.Controls(rt);
         var (player, _, _) = BowRig.Build(rt, shoot, ring);
+        player.Layer = RangedLayers.PlayerBody;
+        RangedLayers.Apply(rt.Physics);
         var playerEvent = player.GetComponent<PlayerEvent>()!;
         RangedHud.Health(rt, hud, playerEvent);
         RangedHud.Volley(rt, hud, shoot, ui.Manager, new Vector3(0, 14, -4));
