@@ -13,8 +13,11 @@ namespace Fasl.Scenes.Ranged;
 /// <summary>The one way to make the ranged battle's enemies: each kind's figure playing the battle's controller, and the template the spawner copies.</summary>
 public static class RangedEnemies
 {
-    /// <summary>The template the spawner copies: the figure with its boxes, health, attack, sounds and the clip events they answer.</summary>
-    public static SceneObject Build(Runtime rt, EnemyKind kind, SceneObject enemyArrow)
+    /// <summary>
+    /// The template the spawner copies: the figure with its boxes, health, attack, sounds, the clip events they answer and the
+    /// flash its hits show (one template may serve every kind; without one, the enemy gets its own).
+    /// </summary>
+    public static SceneObject Build(Runtime rt, EnemyKind kind, SceneObject enemyArrow, SceneObject? hitFlash = null)
     {
         var (tag, health, size) = kind switch
         {
@@ -44,6 +47,8 @@ public static class RangedEnemies
         });
         root.AddComponent<AudioSource>();
         root.AddComponent<AnimationManager>();
+        var flash = hitFlash ?? EffectModels.HitFlash(rt);
+        root.AddComponent<HitShow>(h => h.Flash = flash);
 
         var contact = root.CreateChild("Contact");
         contact.AddComponent<BoxCollider>(c =>

@@ -3,6 +3,7 @@ using Fasl.Engine.Core;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Ranged;
@@ -41,16 +42,17 @@ public static class RangedScene
         RangedField.Patrol(rt, setting.Patrols);
 
         var enemyArrow = RangedEnemies.EnemyArrow(rt);
+        var hitFlash = EffectModels.HitFlash(rt);
         var spawner = rt.Create("EnemySpawner");
         spawner.AddComponent<Enemy>(e =>
         {
             e.numberMap = season;
             e.InMap5 = layout.InMap5;
             e.Enemys = new SceneObject?[6];
-            e.enemyBig = RangedEnemies.Build(rt, EnemyKind.Big, enemyArrow);
-            e.enemyArced = RangedEnemies.Build(rt, EnemyKind.Archer, enemyArrow);
-            e.enemyAma = RangedEnemies.Build(rt, EnemyKind.Spear, enemyArrow);
-            e.enemySup = RangedEnemies.Build(rt, EnemyKind.Elite, enemyArrow);
+            e.enemyBig = RangedEnemies.Build(rt, EnemyKind.Big, enemyArrow, hitFlash);
+            e.enemyArced = RangedEnemies.Build(rt, EnemyKind.Archer, enemyArrow, hitFlash);
+            e.enemyAma = RangedEnemies.Build(rt, EnemyKind.Spear, enemyArrow, hitFlash);
+            e.enemySup = RangedEnemies.Build(rt, EnemyKind.Elite, enemyArrow, hitFlash);
             e.Targets = targets;
             e.TargetsMap5 = targets5;
             e.EnemySpowneMaps = spawns;

@@ -6,7 +6,10 @@ namespace Fasl.Scenes.Ranged.Art;
 /// <summary>The enemies' controller on the art kit's clips, for a battle that raises "Attack" every frame of a fight.</summary>
 public static class EnemyController
 {
-    /// <summary>Walk, then a looping attack that nothing but a death ends (re-raising "Attack" never restarts it), hits while walking.</summary>
+    /// <summary>
+    /// Walk, then a looping attack that nothing but a death ends (re-raising "Attack" never restarts it); a hit flinches
+    /// from walking or attacking alike, and the flinch goes back to the attack while the battle still raises it.
+    /// </summary>
     public static AnimatorController Build(EnemyKind kind, IReadOnlyList<ClipEvent> attackEvents)
     {
         var style = EnemyAnimations.Style(kind);
@@ -21,6 +24,9 @@ public static class EnemyController
         c.AddAnyStateTransition(EnemyAnimations.Die, 0.1f).WhenTriggered(EnemyAnimations.Die);
         c.AddTransition(EnemyAnimations.Walk, EnemyAnimations.Hit, 0.05f).WhenTriggered(EnemyAnimations.Hit);
         c.AddTransition(EnemyAnimations.Walk, EnemyAnimations.Attack, 0.15f).WhenTriggered(EnemyAnimations.Attack);
+        c.AddTransition(EnemyAnimations.Attack, EnemyAnimations.Hit, 0.05f).WhenTriggered(EnemyAnimations.Hit);
+        c.AddTransition(EnemyAnimations.Hit, EnemyAnimations.Hit, 0.05f).WhenTriggered(EnemyAnimations.Hit).AllowTransitionToSelf();
+        c.AddTransition(EnemyAnimations.Hit, EnemyAnimations.Attack, 0.15f, exitTime: 1f).WhenTriggered(EnemyAnimations.Attack);
         c.AddTransition(EnemyAnimations.Hit, EnemyAnimations.Walk, 0.15f, exitTime: 1f);
         return c;
     }

@@ -51,4 +51,40 @@ public sealed class EnemyArrowTests
         rig.Rt.Frames(30);
         Assert.Equal(start, rig.Player.Health);
     }
+
+    // A hit is seen in every state: the flinch from walking and attacking, the flash wherever the arrow strikes.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void An_arrow_into_an_enemy_flinches_it_and_flashes_whether_it_walks_attacks_or_dies(bool attacking, bool survives)
+    {
+        using var rig = new RangedRig("Season1");
+        var enemy = rig.Rt.Copy(rig.Spawner.enemyBig!, new Vector3(0, 0, 10), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        enemy.GetComponent<RigidBody>()!.IsKinematic = true;
+        var attack = enemy.GetComponent<EnemyAttack>()!;
+        attack.Enabled = false;
+        attack.IsAttack = attacking;
+        var health = enemy.GetComponent<DamageTaker>()!;
+        health.Health = survives ? 1000f : 10f;
+        var animator = enemy.GetComponent<Fasl.Engine.Animation.Animator>()!;
+        rig.Rt.Frames(30);
+        Assert.Equal(attacking ? "Attack" : "Walk", animator.CurrentStateName);
+
+        var arrow = rig.Rt.Copy(rig.Bow.BulRigid!, new Vector3(0, 1.2f, 6), Quaternion.Identity);
+        arrow.GetComponent<RigidBody>()!.UseGravity = false;
+        arrow.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, 40);
+        var states = new HashSet<string>();
+        var flashes = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            rig.Rt.Frame();
+            states.Add(animator.CurrentStateName);
+            flashes = Math.Max(flashes, rig.Rt.Objects.Count(o => o.Name.StartsWith(Fasl.Scenes.Kit.EffectModels.HitFlashName, StringComparison.Ordinal) && !o.IsTemplate));
+        }
+
+        Assert.True(health.Health < (survives ? 1000f : 10f));
+        Assert.Equal(1, flashes);
+        Assert.Contains(survives ? "Hit" : "Die", states);
+    }
 }
