@@ -29,7 +29,8 @@ public static class RangedScene
         player.Layer = RangedLayers.PlayerBody;
         RangedLayers.Apply(rt.Physics);
         var playerEvent = player.GetComponent<PlayerEvent>()!;
-        RangedHud.Health(rt, hud, playerEvent);
+        var health = RangedHud.Health(rt, hud, playerEvent);
+        ui.Stars!.Earned = () => StarReveal.ForShare(playerEvent.Health / health.MaxHealthAmount);
         RangedHud.Volley(rt, hud, shoot, ui.Manager, new Vector3(0, 14, -4));
 
         var target = rt.Create("Target", new Vector3(0, 0, 2));
