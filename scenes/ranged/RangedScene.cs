@@ -31,7 +31,8 @@ public static class RangedScene
         var playerEvent = player.GetComponent<PlayerEvent>()!;
         var health = RangedHud.Health(rt, hud, playerEvent);
         ui.Stars!.Earned = () => StarReveal.ForShare(playerEvent.Health / health.MaxHealthAmount);
-        RangedHud.Volley(rt, hud, shoot, ui.Manager, new Vector3(0, 14, -4));
+        var volley = RangedHud.Volley(rt, hud, shoot, ui.Manager, new Vector3(0, 14, -4));
+        HandedLayout.Build(rt, ui.PausePanel, volley);
 
         var target = rt.Create("Target", new Vector3(0, 0, 2));
         target.Tag = "Target";
