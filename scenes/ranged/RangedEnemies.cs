@@ -41,8 +41,9 @@ public static class RangedEnemies
             a.Damage = archer ? 0f : 2f;
             a.Mn = archer ? 24f : 9f;
             a.Mx = archer ? 30f : 11f;
-            a.Mn5 = archer ? 14f : 4f;
-            a.Mx5 = archer ? 18f : 6f;
+            // By the river the archers loose from the near bank, short of the water.
+            a.Mn5 = archer ? 9f : 4f;
+            a.Mx5 = archer ? 12f : 6f;
             a.KickAudio = archer ? SoundDesign.BowTwang() : SoundDesign.SwordSwing();
         });
         root.AddComponent<AudioSource>();

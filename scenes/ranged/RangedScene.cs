@@ -38,8 +38,16 @@ public static class RangedScene
         target.Tag = "Target";
         if (!layout.InMap5)
             RangedField.Stakes(rt, 15f);
-        var targets = RangedField.Forward([.. setting.TargetPoints], player);
-        var targets5 = targets;
+        SceneObject[] targets, targets5;
+        if (layout.InMap5)
+        {
+            var (near, rear) = RangedField.RiverRows(rt);
+            (targets, targets5) = (RangedField.Forward(rear, player), RangedField.Forward(near, player));
+        }
+        else
+        {
+            targets = targets5 = RangedField.Forward([.. setting.TargetPoints], player);
+        }
         SceneObject[] spawns = [.. setting.SpawnPoints];
         RangedField.Patrol(rt, setting.Patrols);
 
