@@ -17,7 +17,7 @@ public static class RangedEnemies
     /// The template the spawner copies: the figure with its boxes, health, attack, sounds, the clip events they answer and the
     /// flash its hits show (one template may serve every kind; without one, the enemy gets its own).
     /// </summary>
-    public static SceneObject Build(Runtime rt, EnemyKind kind, SceneObject enemyArrow, SceneObject? hitFlash = null)
+    public static SceneObject Build(Runtime rt, EnemyKind kind, SceneObject enemyArrow, SceneObject? hitFlash = null, Gait? gait = null)
     {
         var (tag, health, size) = kind switch
         {
@@ -31,7 +31,16 @@ public static class RangedEnemies
         IReadOnlyList<ClipEvent> events = archer
             ? [new(0.38f, "PlayAudio"), new(0.4f, "Shooting"), new(0.9f, "Spawning")]
             : [new(0.55f, "PlayAudio"), new(0.6f, "DamageMines")];
-        var root = Figure(rt, kind, events);
+        var root = Figure(rt, kind, events, gait);
+        if (gait is not null)
+        {
+            var stride = gait.Stride(EnemyAnimations.Style(kind));
+            root.AddComponent<StrideMatch>(m =>
+            {
+                m.Stride = stride;
+                m.ClipSeconds = gait.Seconds;
+            });
+        }
         root.Tag = tag;
         // Enemies pass through each other and the arrows; only the triggers tell them apart.
         root.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -92,9 +101,9 @@ public static class RangedEnemies
     /// A kind's figure alone: its joints and gear named by <see cref="FigureParts"/>, a solid box round the body, a rigid body
     /// without gravity and an animator playing the battle's <see cref="EnemyController"/> with the given attack events.
     /// </summary>
-    public static SceneObject Figure(Runtime rt, EnemyKind kind, IReadOnlyList<ClipEvent>? attackEvents = null)
+    public static SceneObject Figure(Runtime rt, EnemyKind kind, IReadOnlyList<ClipEvent>? attackEvents = null, Gait? gait = null)
     {
-        var controller = EnemyController.Build(kind, attackEvents ?? []);
+        var controller = EnemyController.Build(kind, attackEvents ?? [], gait);
         return kind switch
         {
             EnemyKind.Big => BigFigure.Template(rt, controller),

@@ -53,16 +53,17 @@ public static class RangedScene
 
         var enemyArrow = RangedEnemies.EnemyArrow(rt);
         var hitFlash = EffectModels.HitFlash(rt);
+        var gait = layout.InMap5 ? Gait.Run : Gait.Charge;
         var spawner = rt.Create("EnemySpawner");
         spawner.AddComponent<Enemy>(e =>
         {
             e.numberMap = season;
             e.InMap5 = layout.InMap5;
             e.Enemys = new SceneObject?[6];
-            e.enemyBig = RangedEnemies.Build(rt, EnemyKind.Big, enemyArrow, hitFlash);
-            e.enemyArced = RangedEnemies.Build(rt, EnemyKind.Archer, enemyArrow, hitFlash);
-            e.enemyAma = RangedEnemies.Build(rt, EnemyKind.Spear, enemyArrow, hitFlash);
-            e.enemySup = RangedEnemies.Build(rt, EnemyKind.Elite, enemyArrow, hitFlash);
+            e.enemyBig = RangedEnemies.Build(rt, EnemyKind.Big, enemyArrow, hitFlash, gait);
+            e.enemyArced = RangedEnemies.Build(rt, EnemyKind.Archer, enemyArrow, hitFlash, gait);
+            e.enemyAma = RangedEnemies.Build(rt, EnemyKind.Spear, enemyArrow, hitFlash, gait);
+            e.enemySup = RangedEnemies.Build(rt, EnemyKind.Elite, enemyArrow, hitFlash, gait);
             e.Targets = targets;
             e.TargetsMap5 = targets5;
             e.EnemySpowneMaps = spawns;

@@ -10,12 +10,13 @@ public static class EnemyController
     /// Walk, then a looping attack that nothing but a death ends (re-raising "Attack" never restarts it); a hit flinches
     /// from walking or attacking alike, and the flinch goes back to the attack while the battle still raises it.
     /// </summary>
-    public static AnimatorController Build(EnemyKind kind, IReadOnlyList<ClipEvent> attackEvents)
+    /// <remarks>With a gait, the moving state plays its run in place of the walk.</remarks>
+    public static AnimatorController Build(EnemyKind kind, IReadOnlyList<ClipEvent> attackEvents, Gait? gait = null)
     {
         var style = EnemyAnimations.Style(kind);
         var c = new AnimatorController($"SeasonEnemy{kind}");
         c.AddTrigger(EnemyAnimations.Attack).AddTrigger(EnemyAnimations.Hit).AddTrigger(EnemyAnimations.Die);
-        c.AddState(EnemyAnimations.Walk, FigureClips.Walk(style));
+        c.AddState(EnemyAnimations.Walk, gait is null ? FigureClips.Walk(style) : FigureClips.Run(style, gait.Swing, gait.Seconds));
         c.AddState(EnemyAnimations.Attack, ClipEvent.AddAll(EnemyAnimations.AttackClip(kind), attackEvents), loop: true);
         c.AddState(EnemyAnimations.Hit, FigureClips.Hit(style));
         c.AddState(EnemyAnimations.Die, FigureClips.Die(style));

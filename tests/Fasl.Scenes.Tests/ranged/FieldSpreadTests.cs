@@ -52,4 +52,53 @@ public sealed class FieldSpreadTests
         var d = at - RiverNightSetting.RiverCentre;
         return MathF.Abs(Vector2.Dot(new Vector2(d.X, d.Z), across));
     }
+
+    // The spawner's speeds stay (season 1 about 14 m/s, season 5 about 5); the run keeps pace, so a foot on the ground stays put.
+    [Theory]
+    [InlineData("Season1", 14f)]
+    [InlineData("Season1", 16f)]
+    [InlineData("Season5", 5f)]
+    [InlineData("Season5", 7f)]
+    public void A_running_enemys_planted_foot_does_not_slide(string scene, float speed)
+    {
+        using var rig = new RangedRig(scene);
+        foreach (var template in new[] { rig.Spawner.enemyBig!, rig.Spawner.enemyAma! })
+        {
+            var enemy = rig.Rt.Copy(template, new Vector3(0, 0, -200), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+            enemy.GetComponent<EnemyAttack>()!.Enabled = false;
+            enemy.GetComponent<Fasl.Engine.Physics.RigidBody>()!.Velocity = new Vector3(0, 0, -speed);
+            rig.Rt.Frames(20);
+
+            var feet = new[] { Fasl.Scenes.Kit.FigureParts.ShinL, Fasl.Scenes.Kit.FigureParts.ShinR }.Select(n => enemy.FindChild(n)!).ToArray();
+            Vector3 Foot(int i) => Vector3.Transform(new Vector3(0, -Fasl.Scenes.Kit.FigureSkeleton.Shin, 0), feet[i].Transform.LocalToWorld);
+            // Over each stretch a foot stays down, how far it moves over the ground against how far the body does.
+            var slides = new List<float>();
+            var downAt = new Vector3?[2];
+            var bodyAt = new Vector3[2];
+            for (var frame = 0; frame < 150; frame++)
+            {
+                rig.Rt.Frame();
+                for (var f = 0; f < 2; f++)
+                {
+                    var foot = Foot(f);
+                    if (foot.Y < 0.06f)
+                    {
+                        if (downAt[f] is null)
+                            (downAt[f], bodyAt[f]) = (foot, enemy.Transform.Position);
+                        continue;
+                    }
+                    if (downAt[f] is { } from)
+                    {
+                        var body = Vector3.Distance(enemy.Transform.Position, bodyAt[f]);
+                        if (body > 0.3f)
+                            slides.Add(new Vector2(foot.X - from.X, foot.Z - from.Z).Length() / body);
+                        downAt[f] = null;
+                    }
+                }
+            }
+            Assert.True(slides.Count >= 3, $"{template.Name}: a foot was down only {slides.Count} times");
+            var median = slides.Order().ElementAt(slides.Count / 2);
+            Assert.True(median < 0.3f, $"{template.Name}: a planted foot slides {median:P0} of the way the body goes at {speed} m/s");
+        }
+    }
 }
