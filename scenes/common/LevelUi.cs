@@ -6,6 +6,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
 using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Common;
@@ -15,6 +16,7 @@ public static class LevelUi
 {
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
+        rt.Ui.Style = UiTheme.Book;
         SceneShell.Music(rt);
         // A season started without a saved level (a fresh profile, a tool) plays level 1, and the manager, which copies
         // the level keys as it starts, must see that 1 to pay level 1's rewards.
@@ -32,14 +34,14 @@ public static class LevelUi
 
         var hud = UiFactory.Canvas(rt, "LevelHud", sortOrder: 10);
         gm.scroeText = CoinCounter(hud.SceneObject);
-        var pauseButton = UiFactory.Button(hud.SceneObject, "PauseButton", UiPlace.At(UiAnchor.TopLeft, 40, -40, 120, 120), null, ImageShape.Pause, Key.Escape);
+        var pauseButton = UiFactory.Button(hud.SceneObject, "PauseButton", UiPlace.At(UiAnchor.TopLeft, 40, -40, 120, 120), null, GameIcons.Pause, Key.Escape);
 
         var panels = UiFactory.Canvas(rt, "LevelPanels", sortOrder: 20);
-        var pause = Panel(panels.SceneObject, "PausePanel", Persian.Paused, ImageShape.Pause);
-        var win = Panel(panels.SceneObject, "WinMenu", Persian.Won, ImageShape.Star);
-        var lastWin = Panel(panels.SceneObject, "LastWinMenu", Persian.SeasonDone, ImageShape.Star);
-        var lost = Panel(panels.SceneObject, "GameOverMenu", Persian.Lost, ImageShape.Heart);
-        var noMoney = Panel(panels.SceneObject, "NoMoneyMenu", Persian.NotEnoughCoins, ImageShape.Coin);
+        var pause = Panel(panels.SceneObject, "PausePanel", Persian.Paused, GameIcons.Pause);
+        var win = Panel(panels.SceneObject, "WinMenu", Persian.Won, GameIcons.Star);
+        var lastWin = Panel(panels.SceneObject, "LastWinMenu", Persian.SeasonDone, GameIcons.Star);
+        var lost = Panel(panels.SceneObject, "GameOverMenu", Persian.Lost, GameIcons.Heart);
+        var noMoney = Panel(panels.SceneObject, "NoMoneyMenu", Persian.NotEnoughCoins, GameIcons.Coin);
 
         var menu = settings.MenuScene;
         pauseButton.OnClick.AddListener(() =>
@@ -47,13 +49,13 @@ public static class LevelUi
             gm.PouseWork();
             gm.ShowMenu(pause);
         });
-        Row(pause, 0, Persian.Resume, ImageShape.Play, Key.Escape).OnClick.AddListener(() =>
+        Row(pause, 0, Persian.Resume, GameIcons.Play, Key.Escape).OnClick.AddListener(() =>
         {
             gm.CloseWork();
             gm.Close(pause);
         });
-        Row(pause, 1, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(pause, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(pause, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(pause, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
         gm.Stars = Stars(win);
         // The reveal's events light the stars through the game manager, so its animator sits on the manager's own object.
@@ -67,19 +69,19 @@ public static class LevelUi
             r.Manager = gm;
             r.Reveal = reveal;
         });
-        var next = Row(win, 0, Persian.NextLevel, ImageShape.ArrowLeft, Key.N);
+        var next = Row(win, 0, Persian.NextLevel, GameIcons.ArrowLeft, Key.N);
         var levelManager = win.AddComponent<LevelManager>(l => l.NumText = settings.LevelKey);
         next.OnClick.AddListener(levelManager.NextLevelBtn);
-        Row(win, 1, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(win, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(win, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(win, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
-        Row(lastWin, 1, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
-        Row(lastWin, 2, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(lastWin, 1, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(lastWin, 2, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
 
-        Row(lost, 1, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(lost, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(lost, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(lost, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
-        Row(noMoney, 2, Persian.Ok, ImageShape.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
+        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
 
         gm.WinMenu = win;
         gm.LastWinMenu = lastWin;
@@ -96,11 +98,11 @@ public static class LevelUi
     {
         var box = UiFactory.Panel(canvas, "Coins", UiPlace.At(UiAnchor.TopRight, -40, -40, 300, 110));
         box.RaycastTarget = false;
-        UiFactory.Icon(box.SceneObject, "CoinIcon", UiPlace.At(UiAnchor.Right, -20, 0, 76, 76), ImageShape.Coin, UiTheme.Gold);
+        UiFactory.Icon(box.SceneObject, "CoinIcon", UiPlace.At(UiAnchor.Right, -20, 0, 76, 76), GameIcons.Coin, UiTheme.Gold);
         return UiFactory.Label(box.SceneObject, "CoinText", UiPlace.Inset(24, 8, 112, 8), "0", 52f, UiTheme.Ink, TextAlign.Centre);
     }
 
-    private static SceneObject Panel(SceneObject canvas, string name, string title, ImageShape icon)
+    private static SceneObject Panel(SceneObject canvas, string name, string title, IconDrawing icon)
     {
         var veil = UiFactory.Veil(canvas, name);
         var card = UiFactory.Panel(veil.SceneObject, "Card", UiPlace.At(UiAnchor.Centre, 0, 0, 820, 760));
@@ -112,7 +114,7 @@ public static class LevelUi
     }
 
     // From the top of the card: emblem, title, the win card's stars, then three rows of buttons, none over another.
-    private static Button Row(SceneObject panel, int row, string text, ImageShape icon, Key shortcut)
+    private static Button Row(SceneObject panel, int row, string text, IconDrawing icon, Key shortcut)
     {
         var card = panel.FindChild("Card")!;
         return UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 285 - row * 130, 560, 110), text, icon, shortcut);
@@ -123,7 +125,7 @@ public static class LevelUi
         var card = panel.FindChild("Card")!;
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
-            stars[i] = UiFactory.Icon(card, $"Star{i}", UiPlace.At(UiAnchor.Top, (i - 1) * 120, -245, 100, 100), ImageShape.Star, Rgba.White);
+            stars[i] = UiFactory.Icon(card, $"Star{i}", UiPlace.At(UiAnchor.Top, (i - 1) * 120, -245, 100, 100), GameIcons.Star, Rgba.White);
         return stars;
     }
 }

@@ -2,6 +2,7 @@ using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Ranged;
 
@@ -21,7 +22,7 @@ public sealed class HandedLayout : Behaviour
     public static HandedLayout Build(Runtime rt, SceneObject pausePanel, UiManager manager)
     {
         var card = pausePanel.FindChild("Card")!;
-        var button = UiFactory.Button(card, ButtonName, UiPlace.At(UiAnchor.Top, 0, -250, 560, 90), RangedTexts.SwapButtons, ImageShape.Bow, Key.H, fontSize: 34f);
+        var button = UiFactory.Button(card, ButtonName, UiPlace.At(UiAnchor.Top, 0, -250, 560, 90), RangedTexts.SwapButtons, GameIcons.Bow, Key.H, fontSize: 34f);
         var layout = rt.Create("HandedLayout").AddComponent<HandedLayout>(h => h.Manager = manager);
         button.OnClick.AddListener(layout.Swap);
         return layout;

@@ -1,6 +1,6 @@
 using Fasl.App;
 
-namespace Fasl.Scenes.Tests.App;
+namespace Fasl.App.Tests;
 
 public sealed class CommandLineTests
 {

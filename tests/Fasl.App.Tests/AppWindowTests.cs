@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Fasl.Scenes.Tests.App;
+namespace Fasl.App.Tests;
 
 [Collection("Window")]
 public sealed class AppWindowTests
