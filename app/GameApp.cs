@@ -17,20 +17,7 @@ public static class GameApp
         Runtime runtime;
         try
         {
-            runtime = new Runtime(new RuntimeOptions
-            {
-                Headless = options.Headless,
-                // Soak and headless runs step a fixed clock so a seed replays exactly.
-                FixedFrameTime = options.Headless || options.Monkey is not null ? 1f / 60f : null,
-                Seed = options.Seed,
-                Width = options.Width,
-                Height = options.Height,
-                Fullscreen = options.Fullscreen,
-                PrefsPath = options.PrefsPath,
-                LogPath = Path.Combine(dataFolder, "fasl.log"),
-                Mute = options.Mute,
-                Scenes = catalogue,
-            });
+            runtime = new Runtime(RuntimeOptionsFor(options, catalogue, dataFolder));
         }
         catch (WindowUnavailableException e)
         {
@@ -52,6 +39,23 @@ public static class GameApp
             }
         }
     }
+
+    /// <summary>The runtime's options for the command line's: the window opens with the saved preset's anti-aliasing, which cannot change until the next start.</summary>
+    public static RuntimeOptions RuntimeOptionsFor(AppOptions options, SceneCatalogue catalogue, string dataFolder) => new()
+    {
+        Headless = options.Headless,
+        // Soak and headless runs step a fixed clock so a seed replays exactly.
+        FixedFrameTime = options.Headless || options.Monkey is not null ? 1f / 60f : null,
+        Seed = options.Seed,
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        PrefsPath = options.PrefsPath,
+        LogPath = Path.Combine(dataFolder, "fasl.log"),
+        Mute = options.Mute,
+        Scenes = catalogue,
+        QualityPrefKey = PrefKeys.QualityLevel,
+    };
 
     private static int Loop(Runtime runtime, AppOptions options, string dataFolder)
     {

@@ -42,9 +42,9 @@ public sealed partial class Runtime : IDisposable
         Routines = _services.Add(new RoutineScheduler(this), (FramePhase.Routines, static r => r.Tick()));
         Scenes = _services.Add(new SceneLoader(this, options.Scenes));
         Prefs = _services.Add(PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log), (FramePhase.Begin, static p => p.Poll()));
-        Platform = _services.Add(new PlatformServices(this));
-        if (options.Quality is { } quality)
-            Platform.Quality.Apply(quality);
+        // The window below opens with the multisampling of this preset, so the saved one is read first.
+        var quality = options.Quality ?? (options.QualityPrefKey is { } key ? Prefs.GetInt(key) : int.MaxValue);
+        Platform = _services.Add(new PlatformServices(this, quality));
         try
         {
             Renderer = _services.Add(new Renderer(this), (FramePhase.Begin, static r => r.BeginFrame()), (FramePhase.Draw, static r => r.DrawFrame()));

@@ -33,8 +33,11 @@ public sealed record RuntimeOptions
     /// <summary>The scenes that can be loaded, by name and build index.</summary>
     public SceneCatalogue Scenes { get; init; } = new();
 
-    /// <summary>The quality preset's index to start with, applied before the window opens (its anti-aliasing is fixed then); the highest when null.</summary>
+    /// <summary>The quality preset's index to start with, applied before the window opens (its anti-aliasing is fixed then); see <see cref="QualityPrefKey"/> when null.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>The preferences key holding the saved preset's index (absent reads as 0), used when <see cref="Quality"/> is null; the highest preset when both are null.</summary>
+    public string? QualityPrefKey { get; init; }
 
     /// <summary>The folder that holds the game's fonts and recorded sound.</summary>
     public string AssetsPath { get; init; } = AssetPaths.Default;

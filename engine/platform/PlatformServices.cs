@@ -8,17 +8,18 @@ public sealed class PlatformServices
 {
     private readonly Runtime _runtime;
 
-    internal PlatformServices(Runtime runtime)
+    internal PlatformServices(Runtime runtime, int quality)
     {
         _runtime = runtime;
         Links = new LinkOpener(runtime.Log);
+        Quality = new QualityPresets(quality);
     }
 
     /// <summary>Opens http and https links in the browser.</summary>
     public LinkOpener Links { get; }
 
     /// <summary>The graphics quality presets; the renderer follows <see cref="QualityPresets.Changed"/>.</summary>
-    public QualityPresets Quality { get; } = new();
+    public QualityPresets Quality { get; }
 
     internal Runtime Runtime => _runtime;
 }

@@ -1,7 +1,7 @@
 namespace Fasl.Engine.Platform;
 
 /// <summary>The quality presets by index ("Low", "Medium", "High"); applying one takes effect at once.</summary>
-public sealed class QualityPresets
+public sealed class QualityPresets(int start = int.MaxValue)
 {
     public static IReadOnlyList<QualityPreset> All { get; } =
     [
@@ -16,8 +16,8 @@ public sealed class QualityPresets
     /// <summary>How many presets there are.</summary>
     public int Count => All.Count;
 
-    /// <summary>The index of the preset in use.</summary>
-    public int CurrentIndex { get; private set; } = All.Count - 1;
+    /// <summary>The index of the preset in use: the start index clamped into range (the highest when none is given).</summary>
+    public int CurrentIndex { get; private set; } = Math.Clamp(start, 0, All.Count - 1);
 
     public QualityPreset Current => All[CurrentIndex];
 

@@ -17,6 +17,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material _defaultMaterial = new() { Name = "Default" };
     private readonly SceneDrawer? _drawer;
     private readonly bool _msaa;
+    private readonly bool _msaaAsked;
     private QualityPreset _preset;
     private string? _screenshotPath;
     private long _lastFrameStamp;
@@ -32,7 +33,8 @@ public sealed unsafe class Renderer : IDisposable
         _preset = runtime.Platform.Quality.Current;
         if (!runtime.Headless)
         {
-            _msaa = RaylibWindow.Start(runtime.Options, _preset.Msaa > 0, runtime.Log);
+            _msaaAsked = _preset.Msaa > 0;
+            _msaa = RaylibWindow.Start(runtime.Options, _msaaAsked, runtime.Log);
             _drawer = new SceneDrawer(runtime.Log);
             ReadWindowSize();
         }
@@ -83,6 +85,12 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>True when the last drawn frame drew the sun's shadow map and shaded with it.</summary>
     public bool ShadowsDrawn => _drawer?.ShadowsDrawn ?? false;
+
+    /// <summary>True when the window was opened with 4x multisampling; it stays as opened until the next start.</summary>
+    public bool Multisampled => _msaa;
+
+    /// <summary>True when the preset in use asks for a different anti-aliasing than the window was opened with (it applies at the next start).</summary>
+    public bool AntiAliasingPending => _drawer is not null && _preset.Msaa > 0 != _msaaAsked;
 
     public bool IsFullscreen => _drawer is not null && Raylib.IsWindowFullscreen();
 
@@ -249,7 +257,7 @@ public sealed unsafe class Renderer : IDisposable
             return;
         if (!preset.Shadows)
             _drawer.ReleaseShadowMap();
-        if (preset.Msaa > 0 != _msaa)
+        if (AntiAliasingPending)
             _runtime.Log.Info("Anti-aliasing follows the new quality preset the next time the game starts.");
     }
 

@@ -19,6 +19,7 @@ public static class MenuTexts
     public const string QualityLow = "کم";
     public const string QualityMedium = "متوسط";
     public const string QualityHigh = "زیاد";
+    public const string AntiAliasNextStart = "نرم‌سازی لبه‌ها از اجرای بعدی بازی اعمال می‌شود.";
     public const string Close = "بستن";
     public const string Buy = "خرید";
     public const string UpgradeLevel = "سطح";

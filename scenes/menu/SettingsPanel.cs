@@ -30,12 +30,15 @@ public static class SettingsPanel
         var quality = UiFactory.Dropdown(card, "Quality", UiPlace.At(UiAnchor.TopRight, -330, -390, 400, 90), QualityNames, fontSize: 40f);
         quality.ItemHeight = 84f;
         gm.dropDown = quality;
+        var note = UiFactory.Label(card, "AntiAliasNote", UiPlace.At(UiAnchor.Top, 0, -482, 820, 50), MenuTexts.AntiAliasNextStart, 28f, UiTheme.DeepRed, TextAlign.Centre);
+        note.SceneObject.SetActive(false);
 
         var setting = canvas.CreateChild("Settings").AddComponent<Setting>(s =>
         {
             s.OnToggle = on;
             s.OffToggle = off;
             s.dropDown = quality;
+            s.AntiAliasNote = note;
         });
         // Only a toggle switching on saves the choice; the one switching off at the same time writes nothing.
         on.OnValueChanged.AddListener(isOn =>

@@ -58,4 +58,12 @@ public sealed class QualityPresetsTests
 
         Assert.Equal(1, raised);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-3, 0)]
+    [InlineData(1, 1)]
+    [InlineData(int.MaxValue, 2)]
+    public void PresetsStartFromTheGivenIndexClamped(int start, int expected) =>
+        Assert.Equal(expected, new QualityPresets(start).CurrentIndex);
 }
