@@ -26,4 +26,7 @@ public sealed record AppOptions
     public int? Monkey { get; init; }
 
     public bool MonkeyStays { get; init; }
+
+    /// <summary>Write the run's frame times to this file at the end.</summary>
+    public string? FrameStats { get; init; }
 }

@@ -29,9 +29,10 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window, against a virtual 1280x720 screen." };
         var monkey = new Option<int?>("--monkey") { Description = "Drive the game with random, reproducible input from this seed (soak runs).", CustomParser = WholeNumber };
         var monkeyStay = new Option<bool>("--monkey-stay") { Description = "With --monkey: stay in the starting scene (never press what leads out of it; restart and next level are fine)." };
+        var frameStats = new Option<string?>("--frame-stats") { Description = "Write the run's frame times (median, p95, p99, worst; logic, culling, 3D, UI, driver wait) to this file at the end." };
         var root = new RootCommand("Fasl: a story-driven 3D action game.")
         {
-            scene, prefs, fullscreen, size, mute, seed, frames, screenshot, headless, monkey, monkeyStay,
+            scene, prefs, fullscreen, size, mute, seed, frames, screenshot, headless, monkey, monkeyStay, frameStats,
         };
         var config = new InvocationConfiguration { Output = output, Error = errors };
         // An argument starting with @ is a value like any other, never a file of arguments to read.
@@ -51,8 +52,10 @@ public static class CommandLine
             problems.Add("--frames must be 1 or more.");
         if (result.GetValue(monkeyStay) && result.GetValue(monkey) is null)
             problems.Add("--monkey-stay goes with --monkey SEED.");
-        if (result.GetValue(screenshot) is { } shot && ScreenshotProblem(shot) is { } shotProblem)
+        if (result.GetValue(screenshot) is { } shot && FileProblem("--screenshot", shot, "a PNG file", "shot.png") is { } shotProblem)
             problems.Add(shotProblem);
+        if (result.GetValue(frameStats) is { } statsPath && FileProblem("--frame-stats", statsPath, "a text file", "frames.txt") is { } statsProblem)
+            problems.Add(statsProblem);
         if (result.GetValue(prefs) is { } prefsPath && PrefsStore.Unusable(prefsPath) is { } prefsProblem)
             problems.Add($"--prefs '{prefsPath}' cannot hold the save: {prefsProblem}. It is left untouched.");
 
@@ -80,6 +83,7 @@ public static class CommandLine
             Headless = result.GetValue(headless),
             Monkey = result.GetValue(monkey),
             MonkeyStays = result.GetValue(monkeyStay),
+            FrameStats = result.GetValue(frameStats),
         }, 0);
     }
 
@@ -107,10 +111,10 @@ public static class CommandLine
         return null;
     }
 
-    private static string? ScreenshotProblem(string path)
+    private static string? FileProblem(string option, string path, string kind, string example)
     {
         if (string.IsNullOrWhiteSpace(path))
-            return "--screenshot needs the name of a PNG file to write, e.g. --screenshot shot.png.";
+            return $"{option} needs the name of {kind} to write, e.g. {option} {example}.";
         string full;
         try
         {
@@ -118,12 +122,12 @@ public static class CommandLine
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot '{path}' is not a usable file name ({e.Message}).";
+            return $"{option} '{path}' is not a usable file name ({e.Message}).";
         }
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
-            return $"--screenshot '{path}' names a folder; give the name of a PNG file to write.";
+            return $"{option} '{path}' names a folder; give the name of {kind} to write.";
         var folder = Path.GetDirectoryName(full);
-        return folder is not null && !Directory.Exists(folder) ? $"--screenshot '{path}': the folder '{folder}' does not exist." : null;
+        return folder is not null && !Directory.Exists(folder) ? $"{option} '{path}': the folder '{folder}' does not exist." : null;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -55,6 +55,7 @@ public static class GameApp
         Mute = options.Mute,
         Scenes = catalogue,
         QualityPrefKey = PrefKeys.QualityLevel,
+        FrameStatsCapacity = FrameStatsReport.CapacityFor(options),
     };
 
     private static int Loop(Runtime runtime, AppOptions options, string dataFolder)
@@ -81,6 +82,8 @@ public static class GameApp
             runtime.Renderer.RequestScreenshot(options.Screenshot);
             runtime.Frame();
         }
+        if (options.FrameStats is not null)
+            FrameStatsReport.Write(runtime, options, options.FrameStats);
         if (monkey is not null)
             runtime.Log.Info($"Soak run: {frame} frames, {monkey.LevelEnds} level end(s) seen, {monkey.Returns} return(s) to '{options.Scene}'.");
         if (monkey is not null && runtime.Log.ErrorCount > 0)

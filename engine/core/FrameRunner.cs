@@ -14,6 +14,8 @@ internal sealed class FrameRunner(Runtime runtime, ServiceList services, StartQu
         var real = runtime.Options.FixedFrameTime ?? (float)(now - _lastClock);
         _lastClock = now;
         var time = runtime.Time;
+        var stats = runtime.Stats;
+        stats.BeginFrame();
 
         time.BeginFrame(real);
         services.Run(FramePhase.Begin);
@@ -38,6 +40,7 @@ internal sealed class FrameRunner(Runtime runtime, ServiceList services, StartQu
         lifecycle.ApplyRemovals();
         runtime.Scenes.ApplyRequested();
         lifecycle.Compact();
+        stats.End(FrameSplit.Logic);
         if (!runtime.Headless)
             services.Run(FramePhase.Draw);
         time.EndFrame();

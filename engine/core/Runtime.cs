@@ -34,6 +34,7 @@ public sealed partial class Runtime : IDisposable
         _lifecycle = new ObjectLifecycle(this, _guard, _starts);
         _frames = new FrameRunner(this, _services, _starts, _lifecycle);
         Time = new Time();
+        Stats = new FrameStats(options.FrameStatsCapacity);
         Random = new SeededRandom(options.Seed);
         ScreenWidth = options.Width;
         ScreenHeight = options.Height;
@@ -67,6 +68,9 @@ public sealed partial class Runtime : IDisposable
     }
 
     public RuntimeOptions Options { get; }
+
+    /// <summary>The times of the last frames, whole and by part.</summary>
+    public FrameStats Stats { get; }
 
     public bool Headless => Options.Headless;
 

@@ -39,6 +39,9 @@ public sealed record RuntimeOptions
     /// <summary>The preferences key holding the saved preset's index (absent reads as 0), used when <see cref="Quality"/> is null; the highest preset when both are null.</summary>
     public string? QualityPrefKey { get; init; }
 
+    /// <summary>How many of the last frames <see cref="Runtime.Stats"/> keeps the times of.</summary>
+    public int FrameStatsCapacity { get; init; } = 600;
+
     /// <summary>The folder that holds the game's fonts and recorded sound.</summary>
     public string AssetsPath { get; init; } = AssetPaths.Default;
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Fasl.Engine.Core;
 using Fasl.Engine.Platform;
 using Raylib_cs;
@@ -16,6 +15,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly DrawList _drawList = new();
     private readonly Material _defaultMaterial = new() { Name = "Default" };
     private readonly SceneDrawer? _drawer;
+    private readonly StatsOverlay _overlay = new();
     private readonly bool _msaa;
     private readonly bool _msaaAsked;
     private QualityPreset _preset;
@@ -68,7 +68,7 @@ public sealed unsafe class Renderer : IDisposable
         }
     }
 
-    /// <summary>Shows frame time, draw calls and object count in the corner.</summary>
+    /// <summary>Shows the frame's times by part, draw calls and object count in the corner.</summary>
     public bool ShowStats { get; set; }
 
     /// <summary>Mesh draw calls of the last drawn frame, the shadow pass's included (0 headless).</summary>
@@ -159,6 +159,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         if (_drawer is null)
             return;
+        var stats = _runtime.Stats;
         // Culling and batching touch no GL, so they too run while the frame before is being finished.
         var camera = MainCamera;
         var view = default(FrameView);
@@ -166,8 +167,10 @@ public sealed unsafe class Renderer : IDisposable
             _drawList.Clear();
         else
             view = Prepare(camera);
+        stats.End(FrameSplit.Culling);
         if (_framePending)
             Raylib.SwapScreenBuffer();
+        stats.End(FrameSplit.DriverWait);
         Raylib.BeginDrawing();
         if (camera is null)
         {
@@ -178,12 +181,14 @@ public sealed unsafe class Renderer : IDisposable
             _drawer.Draw(view, _drawList, Lighting, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.Scenes.LoadCount);
             GpuFlush.Now();
         }
+        stats.End(FrameSplit.Scene3D);
         _runtime.Ui.Draw();
         if (ShowStats)
-            DrawStats();
+            _overlay.Draw(_runtime, this);
         if (_screenshotPath is not null)
             SaveScreenshot();
         GpuFlush.Now();
+        stats.End(FrameSplit.Ui);
         _framePending = true;
     }
 
@@ -266,38 +271,6 @@ public sealed unsafe class Renderer : IDisposable
         _runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
     }
-
-    private void DrawStats()
-    {
-        // Written by hand: an interpolated UTF-8 write allocates on every frame.
-        Span<byte> text = stackalloc byte[160];
-        var tenths = (int)Math.Min(MathF.Round(FrameMilliseconds * 10f), 99999f);
-        var n = Put(text, 0, tenths / 10);
-        n = Put(text, n, "."u8);
-        n = Put(text, n, tenths % 10);
-        n = Put(text, n, " ms   "u8);
-        n = Put(text, n, DrawCalls);
-        n = Put(text, n, " draw calls   "u8);
-        n = Put(text, n, ObjectsDrawn);
-        n = Put(text, n, " drawn / "u8);
-        n = Put(text, n, _runtime.ObjectCount);
-        n = Put(text, n, " objects"u8);
-        text[n] = 0;
-        Raylib.DrawRectangle(8, 8, 600, 32, new Color(0, 0, 0, 170));
-        fixed (byte* p = text)
-            Raylib.DrawText((sbyte*)p, 18, 14, 20, Color.RayWhite);
-    }
-
-    private static int Put(Span<byte> into, int at, ReadOnlySpan<byte> literal)
-    {
-        var room = into.Length - 1 - at;
-        var n = Math.Min(room, literal.Length);
-        literal[..n].CopyTo(into[at..]);
-        return at + n;
-    }
-
-    private static int Put(Span<byte> into, int at, int value) =>
-        value.TryFormat(into[at..^1], out var written, default, CultureInfo.InvariantCulture) ? at + written : at;
 
     // Read before the frame is shown: raylib's batch is flushed so the UI is in the picture.
     private void SaveScreenshot()

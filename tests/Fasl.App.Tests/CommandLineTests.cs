@@ -29,6 +29,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "   ")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--screenshot", "/tmp/")]
+    [InlineData("--frame-stats")]
+    [InlineData("--frame-stats", "/no/such/folder/frames.txt")]
+    [InlineData("--frame-stats", "/tmp")]
     [InlineData("--prefs", "/")]
     [InlineData("--prefs", "/tmp")]
     [InlineData("--prefs", "/dev/null")]
@@ -45,6 +48,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "lots", "--frames expects a whole number")]
     [InlineData("--monkey", "2147483648", "--monkey expects a whole number from -2147483648 to 2147483647, not '2147483648'.")]
     [InlineData("--screenshot", "", "--screenshot needs the name of a PNG file")]
+    [InlineData("--frame-stats", " ", "--frame-stats needs the name of a text file")]
     public void A_bad_value_is_named_in_plain_words(string option, string value, string message)
     {
         var (_, code, errors) = Parse(option, value);
