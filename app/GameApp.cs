@@ -30,7 +30,7 @@ public static class GameApp
         {
             try
             {
-                return Loop(runtime, options, dataFolder);
+                return Play(runtime, options, dataFolder);
             }
             catch (Exception e)
             {
@@ -58,7 +58,9 @@ public static class GameApp
         FrameStatsCapacity = FrameStatsReport.CapacityFor(options),
     };
 
-    private static int Loop(Runtime runtime, AppOptions options, string dataFolder)
+    /// <summary>The main loop on an open runtime, as the game runs it: the scene, the desktop keys, the soak driver, the frame stats; gives the exit code.</summary>
+    /// <remarks>The benchmark stages its scene through <paramref name="beforeFrame"/>, called with the frame's number before each.</remarks>
+    public static int Play(Runtime runtime, AppOptions options, string dataFolder, Action<long>? beforeFrame = null)
     {
         if (!runtime.Scenes.LoadNow(options.Scene))
             return Failed;
@@ -73,6 +75,7 @@ public static class GameApp
                 runtime.Renderer.RequestScreenshot(options.Screenshot);
             DesktopKeys(runtime, dataFolder);
             monkey?.Step();
+            beforeFrame?.Invoke(frame);
             runtime.Frame();
             frame++;
         }

@@ -3,7 +3,7 @@ using Fasl.Engine.Platform;
 
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1|season5] [--window] [--preset Low|Medium|High] [--frames N]`.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [scenes|engine|season1|season5] [--window] [--preset Low|Medium|High] [--frames N] [--scene NAME]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,7 +11,8 @@ public static class Program
         var window = args.Contains("--window");
         var which = "engine";
         int? preset = null;
-        var frames = RangedBattleBench.DefaultFrames;
+        int? frames = null;
+        string? scene = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,12 +27,16 @@ public static class Program
                         return 2;
                     }
                     break;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i];
+                    break;
                 case "--frames" when i + 1 < args.Length:
-                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
                     {
                         Console.Error.WriteLine($"--frames takes a whole number above 0, not '{args[i]}'.");
                         return 2;
                     }
+                    frames = n;
                     break;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -45,17 +50,19 @@ public static class Program
         }
         switch (which)
         {
+            case "scenes":
+                return SceneTableBench.Run(Console.Out, frames ?? SceneTableBench.DefaultFrames, preset, scene);
             case "engine":
                 EngineFrameBench.Run(window).Print(Console.Out);
                 return 0;
             case "season1":
-                RangedBattleBench.Run(1, window, Console.Out, preset, frames);
+                RangedBattleBench.Run(1, window, Console.Out, preset, frames ?? RangedBattleBench.DefaultFrames);
                 return 0;
             case "season5":
-                RangedBattleBench.Run(5, window, Console.Out, preset, frames);
+                RangedBattleBench.Run(5, window, Console.Out, preset, frames ?? RangedBattleBench.DefaultFrames);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1, season5.");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: scenes, engine, season1, season5.");
                 return 2;
         }
     }

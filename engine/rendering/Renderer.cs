@@ -102,6 +102,9 @@ public sealed unsafe class Renderer : IDisposable
 
     internal DrawList DrawList => _drawList;
 
+    /// <summary>The view the last batches were worked out from.</summary>
+    internal FrameView LastView { get; private set; }
+
     /// <summary>The untextured 2D shader, while a window is open.</summary>
     internal FlatShader? Flat => _drawer?.Flat;
 
@@ -252,6 +255,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         var view = new FrameView(camera, Lighting, _preset.DrawDistance, _preset.Shadows);
         _drawList.Build(_renderers, view, _defaultMaterial, _runtime.Scenes.LoadCount);
+        LastView = view;
         return view;
     }
 
