@@ -14,19 +14,29 @@ public sealed class BullteManagerMap1 : Behaviour
     public float MinTime;
     public float MaxTime;
 
-    protected override void Start() => Spawn();
+    private EnemyArrowPool? _pool;
+    private BullteDestroyMap1? _arrow;
+    private int _arrowLife;
+
+    protected override void Start()
+    {
+        _pool = EnemyArrowPool.For(Runtime);
+        Spawn();
+    }
 
     public void Spawn()
     {
         var at = SpawnPosBullte!.Transform;
-        BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation);
-        BullteIns.GetComponent<RigidBody>()!.UseGravity = false;
+        _pool ??= EnemyArrowPool.For(Runtime);
+        _arrow = _pool.Take(Bullte!, at.Position, at.Rotation);
+        _arrowLife = _arrow.Life;
+        BullteIns = _arrow.SceneObject;
     }
 
     public void Shoot()
     {
-        // A loaded arrow removes itself after a few seconds; an archer held that long between loading and loosing draws a fresh one.
-        if (!BullteIns.Alive())
+        // A loaded arrow goes after a few seconds; an archer held that long between loading and loosing draws a fresh one.
+        if (!BullteIns.Alive() || _arrow is null || _arrow.Parked || _arrow.Life != _arrowLife)
             Spawn();
         BullteIns!.GetComponent<RigidBody>()!.AddRelativeForce(new Vector3(0, 0, Power));
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
@@ -9,9 +8,6 @@ namespace Fasl.Game.Battles.Ranged;
 /// <summary>An enemy's stop distance, attack state and blow; the blow lands on the player through the spawner's latest target point.</summary>
 public sealed class EnemyAttack : Behaviour
 {
-    // A wait holds only its length, so one serves every blow.
-    private static readonly WaitSeconds EffectWait = new(EffectSeconds);
-
     public const float EffectSeconds = 0.2f;
 
     public SceneObject? Player;
@@ -65,16 +61,13 @@ public sealed class EnemyAttack : Behaviour
     public void DamageMines()
     {
         EffectManagerScript!.IsDamage = true;
-        StartRoutine(OffEf());
+        // A delayed call rather than a routine: a blow lands every second or so for each enemy, and makes no garbage.
+        Invoke(nameof(OffEf), EffectSeconds);
         var point = EnemyScript!.InMap5 ? EnemyScript.TargetposMap5 : EnemyScript.Targetpos;
         point!.GetComponent<PlayerEvent>()!.TakeDamage(Damage);
     }
 
-    public IEnumerator OffEf()
-    {
-        yield return EffectWait;
-        EffectManagerScript!.IsDamage = false;
-    }
+    public void OffEf() => EffectManagerScript!.IsDamage = false;
 
     public void FBox() => MyBoxCollider!.Enabled = false;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Engine.Rendering;
+using Fasl.Scenes.Ranged;
 using Fasl.Game.Battles.Ranged;
 
 namespace Fasl.Scenes.Tests.Ranged;
@@ -86,5 +88,59 @@ public sealed class EnemyArrowTests
         Assert.True(health.Health < (survives ? 1000f : 10f));
         Assert.Equal(1, flashes);
         Assert.Contains(survives ? "Hit" : "Die", states);
+    }
+
+    // The archers' arrows are kept, bodies and all: a spent one waits out of the field and comes back as the next one.
+    [Fact]
+    public void A_spent_enemy_arrow_is_parked_and_comes_back_unspent_seen_and_hurting_again_without_garbage()
+    {
+        using var rig = new RangedRig("Season1");
+        var template = rig.Spawner.enemyArced!.GetComponent<BullteManagerMap1>()!.Bullte!;
+        // No wave: only the arrows under test reach the player.
+        rig.Spawner.Enabled = false;
+        var pool = EnemyArrowPool.For(rig.Rt);
+        var made = pool.Made;
+        var start = rig.Player.Health;
+        var from = new Vector3(0, 1.2f, 25);
+        var towards = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        List<MeshRenderer> Renderers(BullteDestroyMap1 arrow)
+        {
+            var list = new List<MeshRenderer>();
+            arrow.SceneObject.GetComponentsInChildren(list);
+            return list;
+        }
+        BullteDestroyMap1 Fly()
+        {
+            var arrow = pool.Take(template, from, towards);
+            arrow.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, -30);
+            rig.Rt.Frames(60);
+            return arrow;
+        }
+
+        var first = Fly();
+        Assert.Equal(start - 3, rig.Player.Health);
+        Assert.Equal(RangedLayers.SpentArrow, first.SceneObject.Layer);
+        rig.Rt.Frames(240);
+        Assert.True(first.Parked);
+        Assert.True(first.SceneObject.Alive());
+        Assert.True(first.Transform.Position.Y < -400);
+        Assert.Equal(Vector3.Zero, first.GetComponent<RigidBody>()!.Velocity);
+        Assert.All(Renderers(first), r => Assert.False(r.Enabled));
+
+        var second = Fly();
+        Assert.Same(first, second);
+        Assert.False(second.Parked);
+        Assert.Equal(start - 6, rig.Player.Health);
+        Assert.NotEmpty(Renderers(second));
+        Assert.All(Renderers(second), r => Assert.True(r.Enabled));
+        rig.Rt.Frames(240);
+        Assert.True(second.Parked);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var third = pool.Take(template, from, towards);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, third);
+        Assert.Equal(RangedLayers.EnemyArrow, third.SceneObject.Layer);
+        Assert.Equal(from, third.Transform.Position);
+        Assert.Equal(made + 1, pool.Made);
     }
 }

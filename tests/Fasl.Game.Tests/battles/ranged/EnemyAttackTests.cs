@@ -146,14 +146,15 @@ public sealed class EnemyAttackTests
         rig.Rt.Frame();
         Assert.True(Vector3.Distance(new Vector3(0, 0, 100 * BattleRig.Step), arrow.GetComponent<RigidBody>()!.Velocity) < 1e-4f);
 
-        // An arrow loaded and left resting until it removed itself is replaced at the shot, not fired as nothing.
+        // An arrow loaded and left resting until it went back to the pool is replaced at the shot, not fired from the pool.
         shooter.Spawning();
         var resting = shooter.BullteIns!;
         rig.Advance(4.5f);
-        Assert.False(resting.Alive());
+        Assert.True(resting.GetComponent<BullteDestroyMap1>()!.Parked);
         shooter.Shooting();
         rig.Rt.Frame();
         Assert.True(shooter.BullteIns.Alive());
+        Assert.False(shooter.BullteIns!.GetComponent<BullteDestroyMap1>()!.Parked);
         Assert.True(shooter.BullteIns!.GetComponent<RigidBody>()!.Velocity.Z > 0);
         Assert.Equal(0, rig.Rt.Log.ErrorCount);
     }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+
+namespace Fasl.Game.Battles.Ranged;
+
+/// <summary>The enemy archers' arrows, kept for reuse: a spent arrow is parked out of the field, body and all, rather than removed and copied again.</summary>
+public sealed class EnemyArrowPool : Behaviour
+{
+    // Parked arrows lie far below the field and apart from each other, so they touch nothing, each other included.
+    private static readonly Vector3 ParkOrigin = new(0, -500f, 0);
+    private const float ParkSpacing = 5f;
+
+    private readonly List<(SceneObject Template, Stack<BullteDestroyMap1> Parked)> _shelves = [];
+    private int _made;
+
+    /// <summary>The scene's pool, made the first time an archer asks.</summary>
+    public static EnemyArrowPool For(Runtime runtime) =>
+        runtime.FindFirst<EnemyArrowPool>() ?? runtime.Create(nameof(EnemyArrowPool)).AddComponent<EnemyArrowPool>();
+
+    /// <summary>Arrows made so far, parked or in use.</summary>
+    public int Made => _made;
+
+    /// <summary>An arrow of the template at the place, resting: a parked one when there is one, else a new copy.</summary>
+    public BullteDestroyMap1 Take(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        var parked = Shelf(template);
+        while (parked.TryPop(out var arrow))
+        {
+            if (arrow.Alive())
+            {
+                arrow.Reuse(position, rotation);
+                return arrow;
+            }
+        }
+        var copy = Runtime.Copy(template, position, rotation);
+        var made = copy.GetComponent<BullteDestroyMap1>() ?? throw new InvalidOperationException($"The arrow '{template.Name}' has no {nameof(BullteDestroyMap1)}.");
+        made.Pooled(this, template, ParkOrigin + new Vector3(_made++ * ParkSpacing, 0, 0));
+        return made;
+    }
+
+    internal void Return(BullteDestroyMap1 arrow, SceneObject template) => Shelf(template).Push(arrow);
+
+    private Stack<BullteDestroyMap1> Shelf(SceneObject template)
+    {
+        foreach (var (t, parked) in _shelves)
+        {
+            if (t == template)
+                return parked;
+        }
+        var shelf = new Stack<BullteDestroyMap1>();
+        _shelves.Add((template, shelf));
+        return shelf;
+    }
+}
