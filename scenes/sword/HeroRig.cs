@@ -6,6 +6,7 @@ using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Player;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sound;
 using Fasl.Scenes.Sword.Art;
 
@@ -56,6 +57,7 @@ public static class HeroRig
         {
             c.IsMain = true;
             c.FieldOfView = 62f;
+            c.FitAspect = SceneShell.FrameAspect;
             c.Near = 0.05f;
             c.Far = 400f;
         });

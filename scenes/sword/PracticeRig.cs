@@ -7,6 +7,7 @@ using Fasl.Engine.Rendering;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Player;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sound;
 using Fasl.Scenes.Sword.Art;
 
@@ -64,6 +65,7 @@ public static class PracticeRig
         {
             c.IsMain = true;
             c.FieldOfView = 60f;
+            c.FitAspect = SceneShell.FrameAspect;
             c.Near = 0.05f;
             c.Far = 400f;
         });

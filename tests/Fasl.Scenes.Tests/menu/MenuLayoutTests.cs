@@ -9,6 +9,11 @@ public sealed class MenuLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
     public void The_page_contents_lie_on_the_pages_and_the_top_bar_on_screen_without_overlaps(int width, int height)
     {
         using var rig = new MenuRig(options: MenuRig.Screen(width, height));
@@ -31,6 +36,7 @@ public sealed class MenuLayoutTests
             rig.Rt.FindByName("Coins")!.GetComponent<Image>()!.ScreenRect,
             rig.Find<Button>("NextPage").ScreenRect,
             rig.Find<Button>("PreviousPage").ScreenRect,
+            rig.Find<RectTransform>("GameTitle").ScreenRect,
         ];
         var screen = new UiRect(0, 0, width, height);
         for (var i = 0; i < bar.Length; i++)
