@@ -14,4 +14,5 @@ public static class Persian
     public const string NotEnoughCoins = "سکه‌هایت کافی نیست";
     public const string Ok = "باشه";
     public const string Back = "بازگشت";
+    public const string Help = "؟";
 }

@@ -23,7 +23,11 @@ public static class RangedScene
         // Started straight from the catalogue (tools, soak runs) the season plays its first level, not an empty one that is won at once.
         if (!rt.Prefs.HasKey(PrefKeys.NumberLevel(season)))
             rt.Prefs.SetInt(PrefKeys.NumberLevel(season), 1);
-        var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season)
+        {
+            Controls = RangedTexts.Controls,
+            ControlsKey = RangedTexts.ControlsKey,
+        });
         var setting = layout.InMap5 ? RiverNightSetting.Build(rt) : DesertSetting.Build(rt);
 
         var (hud, shoot, ring) = RangedHud.Controls(rt);

@@ -13,7 +13,11 @@ public static class SwordScene
 
     public static void BuildSeason2(Runtime rt)
     {
-        LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
+        LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season)
+        {
+            Controls = SwordTexts.Controls,
+            ControlsKey = SwordTexts.ControlsKey,
+        });
         var arena = SwordArena.Build(rt);
         var hud = SwordHud.Build(rt);
         var effects = SwordEffects.Build(rt);
