@@ -13,7 +13,7 @@ using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Sword;
 
-/// <summary>The practice yard's keyboard rig: walk on the axes, strike with Enter, a camera behind; and the kill tally the swordsmen report to.</summary>
+/// <summary>The practice yard's keyboard rig: walk on the axes, turn with Q and E, strike with Enter, a camera behind; and the kill tally the swordsmen report to.</summary>
 public static class PracticeRig
 {
     public const string TallyName = "KillTally";
@@ -40,6 +40,7 @@ public static class PracticeRig
             m.Speed = Speed;
             m.Gravity = Gravity;
         });
+        rig.AddComponent<PracticeTurn>();
         rig.AddComponent<PlayerHealthMap2>(h =>
         {
             h.RedEffect = red;
