@@ -26,6 +26,10 @@ public sealed class MenuLayoutTests
         foreach (var part in (string[])["Title", "Picture", "About"])
             AssertInside(right, page.FindChild("RightPage")!.FindChild(part)!.GetComponent<RectTransform>()!.ScreenRect, part);
 
+        // The swipe hint lies on the felt between the book's near edge and the mat's border, across neither.
+        var felt = Flat(rig, -DeskModel.FeltHalfWidth, 0, -DeskModel.FeltHalfDepth, -BookModel.CoverHalfDepth, DeskModel.FeltTop);
+        AssertInside(felt, rig.Find<RectTransform>(MenuScene.SwipeHintName).ScreenRect, "swipe hint");
+
         UiRect[] bar =
         [
             rig.Find<Button>("TelegramButton").ScreenRect,
@@ -72,6 +76,14 @@ public sealed class MenuLayoutTests
             rig.OnScreen(new Vector3(fromX, y, d)),
         ];
     }
+
+    private static Vector2[] Flat(MenuRig rig, float fromX, float toX, float fromZ, float toZ, float y) =>
+    [
+        rig.OnScreen(new Vector3(fromX, y, fromZ)),
+        rig.OnScreen(new Vector3(toX, y, fromZ)),
+        rig.OnScreen(new Vector3(toX, y, toZ)),
+        rig.OnScreen(new Vector3(fromX, y, toZ)),
+    ];
 
     private static Vector2[] Corners(UiRect r) => [r.Min, new(r.Max.X, r.Min.Y), r.Max, new(r.Min.X, r.Max.Y)];
 
