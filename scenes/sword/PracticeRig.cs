@@ -21,9 +21,10 @@ public static class PracticeRig
     public const float Gravity = -20f;
     public const float BladeDamage = 35f;
 
-    public static readonly Vector3 CameraOffset = new(0f, 2.6f, -3.4f);
+    /// <summary>Behind and above the right shoulder, as in the arena, so the swordsman in front shows beside the learner.</summary>
+    public static readonly Vector3 CameraOffset = HeroRig.CameraOffset;
 
-    public const float CameraPitch = 16f;
+    public const float CameraPitch = HeroRig.CameraPitch;
 
     public static SceneObject Build(Runtime rt, Vector3 start, SwordEffects effects)
     {
@@ -67,7 +68,7 @@ public static class PracticeRig
             c.IsMain = true;
             c.FieldOfView = 60f;
             c.FitAspect = SceneShell.FrameAspect;
-            c.Near = 0.05f;
+            c.Near = 0.2f;
             c.Far = 400f;
         });
         rig.GetComponent<PlayerMove>()!.MCamera = eye;
