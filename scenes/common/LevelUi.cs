@@ -55,7 +55,7 @@ public static class LevelUi
             gm.Close(pause);
         });
         Row(pause, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(pause, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(pause, 2, gm, menu);
 
         gm.Stars = Stars(win);
         gm.SceneObject.AddComponent<Animator>(a =>
@@ -67,15 +67,20 @@ public static class LevelUi
         var levelManager = win.AddComponent<LevelManager>(l => l.NumText = settings.LevelKey);
         next.OnClick.AddListener(levelManager.NextLevelBtn);
         Row(win, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(win, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(win, 2, gm, menu);
 
-        Row(lastWin, 1, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(lastWin, 1, gm, menu);
         Row(lastWin, 2, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
 
         Row(lost, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(lost, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(lost, 2, gm, menu);
 
-        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
+        // The battles' paid powers pause the game behind this panel; closing it resumes play.
+        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() =>
+        {
+            gm.CloseWork();
+            gm.Close(noMoney);
+        });
 
         gm.WinMenu = win;
         gm.LastWinMenu = lastWin;
@@ -87,6 +92,7 @@ public static class LevelUi
 
         SceneShell.Transitions(rt, gm);
 
+        SaveNoticeBar.Build(rt, SaveNoticeBar.InLevel, SaveNoticeBar.AtFoot);
         return new LevelUiParts(gm, pauseButton, pause, hud);
     }
 
@@ -135,6 +141,13 @@ public static class LevelUi
     {
         var card = panel.FindChild("Card")!;
         return UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 300 - row * 130, 560, 110), text, icon, shortcut);
+    }
+
+    private static void ToMenu(SceneObject panel, int row, GamaManager gm, string menu)
+    {
+        var button = Row(panel, row, Persian.MainMenu, GameIcons.Home, Key.M);
+        button.LeavesScene = true;
+        button.OnClick.AddListener(() => gm.BackWork(menu));
     }
 
     // The stars light one by one through animation events on the game manager's own object.
