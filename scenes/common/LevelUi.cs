@@ -105,13 +105,13 @@ public static class LevelUi
         return UiFactory.Label(box.SceneObject, "CoinText", UiPlace.Inset(24, 8, 112, 8), "0", 52f, UiTheme.Ink, TextAlign.Centre);
     }
 
-    // The controls show over the battle, under the top bar, at the mode's first play; the pause panel's help button
+    // The controls show over the battle, below the top bar and a save notice under it, at the mode's first play; the pause panel's help button
     // shows them again and returns to the battle so they can be tried at once.
     private static void ControlsHelp(Runtime rt, GamaManager gm, SceneObject pause, string controls, string key)
     {
         // Over the battle's own controls and under the panels, so a pause covers it.
         var canvas = UiFactory.Canvas(rt, "LevelHelp", sortOrder: 15).SceneObject;
-        var hint = TimedNotice.Build(canvas, ControlsName, UiPlace.At(UiAnchor.Top, 0, -200, 1240, 170), controls, ControlsSeconds, 40f);
+        var hint = TimedNotice.Build(canvas, ControlsName, UiPlace.At(UiAnchor.Top, 0, -330, 1240, 170), controls, ControlsSeconds, 40f);
         var help = UiFactory.Button(pause.FindChild("Card")!, HelpName, UiPlace.At(UiAnchor.TopLeft, 30, -30, 100, 100), Persian.Help, null, Key.H, fontSize: 64f);
         help.TargetImage!.Shape = ImageShape.Circle;
         help.OnClick.AddListener(() =>

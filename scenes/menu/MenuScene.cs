@@ -53,7 +53,7 @@ public static class MenuScene
         var practice = PracticeButton.Build(pages.FindChild("Season" + PracticeButton.Season)!.FindChild("LeftPage")!, gm, sounds);
         var turner = book.AddComponent<BookManager>();
         var (forward, back) = PageButtons(ui, turner);
-        MenuUi.Shadowed(ui, SwipeHintName, SwipeHintPlace, MenuTexts.SwipeHint, 28f, UiTheme.Parchment.WithAlpha(0.9f), bold: false);
+        var swipeHint = MenuUi.Shadowed(ui, SwipeHintName, SwipeHintPlace, MenuTexts.SwipeHint, 28f, UiTheme.Parchment.WithAlpha(0.9f), bold: false).SceneObject.Parent!;
 
         var panels = MenuUi.Canvas(rt, "MenuPanels", 20).SceneObject;
         var shop = ShopPanel.Build(panels, gm, sounds);
@@ -65,7 +65,13 @@ public static class MenuScene
         var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
         gm.scroeText = LevelUi.CoinCounter(coins);
 
-        SaveNoticeBar.Build(rt, SaveNoticeBar.AtFoot);
+        var saveNotice = SaveNoticeBar.Build(rt, SaveNoticeBar.AtFoot);
+        // The save's trouble takes the foot of the screen, where the swipe hint lies.
+        ui.AddComponent<GiveWay>(g =>
+        {
+            g.Hint = swipeHint;
+            g.Notice = saveNotice.NoticePanel;
+        });
         SceneShell.Transitions(rt, gm);
 
         book.AddComponent<Animator>(a => a.Controller = PageTurn.Build());

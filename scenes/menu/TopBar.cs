@@ -8,7 +8,7 @@ using Fasl.Scenes.Kit.Ui;
 namespace Fasl.Scenes.Menu;
 
 /// <summary>The strip over the book: the game's name, the shop and settings buttons at the right beside the coins, channel and share buttons at the left.</summary>
-/// <remarks>Where the share sheet cannot open (the desktop), sharing puts the text on the clipboard and says so in a short notice over the desk's foot.</remarks>
+/// <remarks>Where the share sheet cannot open (the desktop), sharing puts the text on the clipboard and says so in a short notice under the bar.</remarks>
 public static class TopBar
 {
     public const float Top = -40f;
@@ -31,7 +31,8 @@ public static class TopBar
         sounds.Bind(eitaa, () => gm.OpenUrlChannelEtaa(GameSettings.Channel2));
         var share = Wide(canvas, "ShareButton", MenuTexts.Share, 500, 230, GameIcons.Heart, Key.H);
         sounds.Bind(share, gm.ShareWithChooser);
-        gm.ShareNotice = TimedNotice.Build(canvas, ShareNoticeName, UiPlace.At(UiAnchor.Bottom, 0, 96, 1000, 96), MenuTexts.ShareCopied, NoticeSeconds);
+        // Under the share button that raised it, clear of the swipe hint and of a save notice at the foot.
+        gm.ShareNotice = TimedNotice.Build(canvas, ShareNoticeName, UiPlace.At(UiAnchor.TopLeft, 40, -170, 690, 120), MenuTexts.ShareCopied, NoticeSeconds, 34f);
         return [shopButton, settingsButton, telegram, eitaa, share];
     }
 

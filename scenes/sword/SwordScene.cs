@@ -42,7 +42,7 @@ public static class SwordScene
         var template = Swordsman.Build(rt, yard.EnemyStart, yard.PlayerStart, effects, Swordsman.PracticeBlowDamage);
         template.Name = Swordsman.Name + "Template";
         template.SetActive(false);
-        var done = TimedNotice.Build(ui.Hud.SceneObject, RoundDoneName, UiPlace.At(UiAnchor.Top, 0, -200, 1100, 130), SwordTexts.RoundDone, RoundDoneSeconds, 44f);
+        var done = TimedNotice.Build(ui.Hud.SceneObject, RoundDoneName, UiPlace.At(UiAnchor.Top, 0, -330, 1100, 130), SwordTexts.RoundDone, RoundDoneSeconds, 44f);
         var rounds = rt.Create("PracticeRounds").AddComponent<PracticeRounds>(r =>
         {
             r.Template = template;

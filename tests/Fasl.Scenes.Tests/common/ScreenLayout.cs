@@ -22,7 +22,7 @@ public static class ScreenLayout
     };
 
     /// <summary>A headless run of a catalogue scene on a virtual screen of that size, a few frames in.</summary>
-    public static Runtime Open(string scene, int width, int height, Action<Fasl.Engine.Prefs.PrefsStore>? seed = null)
+    public static Runtime Open(string scene, int width, int height, Action<Fasl.Engine.Prefs.PrefsStore>? seed = null, string? prefsPath = null)
     {
         var rt = new Runtime(new RuntimeOptions
         {
@@ -30,7 +30,7 @@ public static class ScreenLayout
             FixedFrameTime = TestRuntime.Frame,
             Width = width,
             Height = height,
-            PrefsPath = TestRuntime.TempPath("prefs.json"),
+            PrefsPath = prefsPath ?? TestRuntime.TempPath("prefs.json"),
             EchoLogToStderr = false,
             Mute = true,
             Scenes = GameCatalogue.Build(),
@@ -69,6 +69,16 @@ public static class ScreenLayout
                 Assert.False(Overlap(a, b), $"{what}: '{PathOf(pieces[i])}' {a} and '{PathOf(pieces[j])}' {b} overlap at {rt.ScreenWidth}x{rt.ScreenHeight}.");
             }
         }
+    }
+
+    /// <summary>Shows at once every hidden object of those names the scene has (notices that may come up together), lets a frame pass, and returns them.</summary>
+    public static List<SceneObject> ShowTogether(Runtime rt, params string[] names)
+    {
+        var shown = rt.FindAll<RectTransform>(includeInactive: true).Select(r => r.SceneObject).Where(o => names.Contains(o.Name) && !o.ActiveSelf).ToList();
+        foreach (var o in shown)
+            o.SetActive(true);
+        rt.Frame();
+        return shown;
     }
 
     /// <summary>Opens the hidden panel of that name, for <see cref="AssertClean"/>, and returns it.</summary>
