@@ -155,7 +155,10 @@ public sealed class LevelUiTests
         Pointer.Advance(rig.Rt, 2.1);
         Assert.Equal(0f, rig.Rt.Time.Scale);
         Pointer.Click(rig.Rt, rig.Rt.FindByName("WinMenu")!.FindChild("Card")!.FindChild(Persian.MainMenu)!.GetComponent<Fasl.Engine.Ui.Button>()!);
-        Pointer.Wait(rig.Rt, 0.6);
+        Assert.True(rig.Gm.EffectObj1!.ActiveSelf);
+        Pointer.Wait(rig.Rt, 0.45);
+        Assert.Equal("Level", rig.Rt.Scenes.ActiveName);
+        Pointer.Wait(rig.Rt, 0.15);
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
     }
 
