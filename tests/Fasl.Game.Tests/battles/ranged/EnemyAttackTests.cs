@@ -175,13 +175,14 @@ public sealed class EnemyAttackTests
         using var rig = new BattleRig();
         AIMove Mover(Vector3 at, Vector3 first, Vector3 second) => rig.Rt.Create("Mover", at).AddComponent<AIMove>(m =>
             (m.MoveSpeed, m.Target1, m.Target2) = (10, rig.Rt.Create("P1", first), rig.Rt.Create("P2", second)));
-        var far = Mover(new Vector3(100, 0, 0), new Vector3(100, 7, 50), new Vector3(0, 0, 0));
-        var between = Mover(new Vector3(-100, 0, 0), new Vector3(-97, 0, 0), new Vector3(-100, 0, 3));
+        // Neither point lies along +z, the facing they start with, so each walk shows the turn.
+        var far = Mover(new Vector3(100, 0, 0), new Vector3(150, 7, 0), new Vector3(0, 0, 0));
+        var between = Mover(new Vector3(-100, 0, 0), new Vector3(-97, 0, 0), new Vector3(-103, 0, 0));
         rig.Rt.Frame();
         Assert.False(far.Side);
-        Assert.True(Vector3.Distance(new Vector3(100, 0, 10 * BattleRig.Step), far.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(100 + 10 * BattleRig.Step, 0, 0), far.Transform.Position) < 1e-4f);
         Assert.False(between.Side);
-        Assert.True(Vector3.Distance(new Vector3(-100, 0, 10 * BattleRig.Step), between.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(-100 - 10 * BattleRig.Step, 0, 0), between.Transform.Position) < 1e-4f);
     }
 
     [Fact]
