@@ -58,6 +58,33 @@ public sealed class EnemyAttackTests
         Assert.InRange(walker.Transform.Position.Z, 8.9f, 9.2f);
     }
 
+    [Fact]
+    public void A_walker_also_stops_within_its_season_5_distance_of_the_season_5_point()
+    {
+        using var rig = new BattleRig();
+        var walker = Walker(rig, new Vector3(0, 3, 10), new Vector3(0, 0, -5));
+        (walker.Mn5, walker.Mx5) = (2, 2);
+        rig.Advance(1.5);
+        Assert.True(walker.IsAttack);
+        Assert.Equal(Vector3.Zero, walker.MyRigidbody!.Velocity);
+        Assert.InRange(walker.Transform.Position.Z, 5.9f, 6.05f);
+    }
+
+    [Fact]
+    public void A_walker_whose_box_is_switched_off_walks_through_a_col_volume()
+    {
+        using var rig = new BattleRig();
+        var col = rig.Rt.Create("Col", new Vector3(-30, 0, 10));
+        col.Tag = "Col";
+        col.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        var walker = Walker(rig, new Vector3(-30, 0, 5), new Vector3(0, 0, 5));
+        rig.Rt.Frame();
+        walker.FBox();
+        rig.Advance(1.5);
+        Assert.False(walker.IsAttack);
+        Assert.True(walker.Transform.Position.Z > 11f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
