@@ -103,7 +103,8 @@ public sealed class GamaManager : Behaviour
         }
         if (!NotShow)
             scroeText!.Text = _coinText.For(Prefs.GetInt(PrefKeys.ScoreGame));
-        if (CanTime)
+        // A back change runs at full speed whatever else pauses meanwhile, so it always completes.
+        if (CanTime || _leaving)
             Time.Scale = 1;
     }
 
@@ -118,8 +119,8 @@ public sealed class GamaManager : Behaviour
     public void BackWork(string TextScene)
     {
         SceneName = TextScene;
-        // Win routines still waiting would pause the game during the back wait and hold the change forever:
-        // a back change ends them, and later win reports are ignored while the scene is being left.
+        // Win routines still waiting, or a loss reported every frame, would pause the game during the back wait and hold
+        // the change forever: a back change ends them, later win reports are ignored and loss reports no longer pause.
         _leaving = true;
         foreach (var r in _winRoutines)
             StopRoutine(r);
@@ -261,7 +262,7 @@ public sealed class GamaManager : Behaviour
             HelpPlayLose = true;
         }
         GOMenu!.SetActive(true);
-        if (!CanTime)
+        if (!CanTime && !_leaving)
             Time.Scale = 0;
     }
 

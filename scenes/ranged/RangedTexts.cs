@@ -7,4 +7,5 @@ public static class RangedTexts
     public const string Volley = "باران تیر";
     public const string Controls = "روی صفحه بکش تا نشانه بگیری و با دکمه‌ی «شلیک» یا کلید A تیر بینداز؛ «باران تیر» (V) همه‌ی دشمنان را می‌زند.";
     public const string ControlsKey = "ControlsShownRanged";
+    public const string SwapButtons = "جابه‌جایی دکمه‌ها";
 }

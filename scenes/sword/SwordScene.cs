@@ -17,7 +17,7 @@ public static class SwordScene
 
     public static void BuildSeason2(Runtime rt)
     {
-        LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season)
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season)
         {
             Controls = SwordTexts.Controls,
             ControlsKey = SwordTexts.ControlsKey,
@@ -28,6 +28,8 @@ public static class SwordScene
         var enemy = Swordsman.Build(rt, arena.EnemyStart, arena.PlayerStart, effects);
         var player = HeroRig.Build(rt, arena.PlayerStart, hud, enemy, arena.SpawnPoints, effects);
         ArenaArchers.Build(rt, arena.ArcherPosts, player.SceneObject.FindChild(HeroRig.AimName)!);
+        var health = player.SceneObject.GetComponent<PlayerHealthMap2>()!;
+        ui.Stars!.Earned = () => StarReveal.ForShare(health.HealthCount / health.MaxHealthAmount);
     }
 
     public static void BuildPractice(Runtime rt)
