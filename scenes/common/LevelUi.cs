@@ -122,7 +122,7 @@ public static class LevelUi
         // Over the battle's own controls and under the panels, so a pause covers it.
         var canvas = UiFactory.Canvas(rt, "LevelHelp", sortOrder: 15).SceneObject;
         var hint = TimedNotice.Build(canvas, ControlsName, UiPlace.At(UiAnchor.Top, 0, -330, 1240, 170), controls, ControlsSeconds, 40f);
-        var help = UiFactory.Button(pause.FindChild("Card")!, HelpName, UiPlace.At(UiAnchor.TopLeft, 30, -30, 100, 100), Persian.Help, null, Key.H, fontSize: 64f);
+        var help = UiFactory.Button(pause.FindChild("Card")!, HelpName, UiPlace.At(UiAnchor.TopLeft, 30, -30, 100, 100), Persian.Help, null, Key.F1, fontSize: 64f);
         help.TargetImage!.Shape = ImageShape.Circle;
         help.OnClick.AddListener(() =>
         {

@@ -10,7 +10,7 @@ namespace Fasl.Scenes.Tests.Common;
 
 public sealed class ScreenShapeTests
 {
-    private static readonly string[] LevelPanels = ["PausePanel", "LastWinMenu", "GameOverMenu", "NoMoneyMenu"];
+    private static readonly string[] LevelPanels = ["PausePanel", "WinMenu", "LastWinMenu", "GameOverMenu", "NoMoneyMenu"];
 
     [Theory]
     [MemberData(nameof(ScreenLayout.Shapes), MemberType = typeof(ScreenLayout))]
