@@ -1,5 +1,6 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
+using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 
 namespace Fasl.Scenes.Tests.Common;
@@ -57,6 +58,23 @@ public sealed class LevelUiTests
         Pointer.Advance(rig.Rt, 2.5);
         Assert.True(rig.Gm.LastWinMenu!.ActiveSelf);
         Assert.Equal(50, rig.Coins);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Winning_level_six_of_any_season_shows_the_last_panel_and_pays_that_season_s_reward(int season)
+    {
+        using var rig = new LevelRig(season: season, level: 6);
+        rig.Fight.Winning = true;
+        Pointer.Advance(rig.Rt, 2.1);
+        Assert.True(rig.Gm.LastWinMenu!.ActiveSelf);
+        Assert.Equal(50, rig.Coins);
+        Assert.Equal(1, rig.Rt.Prefs.GetInt(PrefKeys.GetCoin(season)));
     }
 
     [Fact]
@@ -137,7 +155,10 @@ public sealed class LevelUiTests
         Pointer.Advance(rig.Rt, 2.1);
         Assert.Equal(0f, rig.Rt.Time.Scale);
         Pointer.Click(rig.Rt, rig.Rt.FindByName("WinMenu")!.FindChild("Card")!.FindChild(Persian.MainMenu)!.GetComponent<Fasl.Engine.Ui.Button>()!);
-        Pointer.Wait(rig.Rt, 0.6);
+        Assert.True(rig.Gm.EffectObj1!.ActiveSelf);
+        Pointer.Wait(rig.Rt, 0.45);
+        Assert.Equal("Level", rig.Rt.Scenes.ActiveName);
+        Pointer.Wait(rig.Rt, 0.15);
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
     }
 
