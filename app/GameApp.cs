@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Rendering;
@@ -14,10 +15,20 @@ public static class GameApp
     public static int Run(AppOptions options, SceneCatalogue catalogue)
     {
         var dataFolder = DataFolder.Path;
+        // Ended from outside (a terminal's Ctrl+C, a script's kill), the game leaves at the end of the frame as by its window:
+        // saved, its frame stats written. A second signal, or one before the game is up, ends it at once.
+        Runtime? running = null;
+        void Leave(PosixSignalContext context)
+        {
+            context.Cancel = running is { QuitRequested: false };
+            running?.Quit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Leave);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Leave);
         Runtime runtime;
         try
         {
-            runtime = new Runtime(RuntimeOptionsFor(options, catalogue, dataFolder));
+            runtime = running = new Runtime(RuntimeOptionsFor(options, catalogue, dataFolder));
         }
         catch (WindowUnavailableException e)
         {
@@ -64,6 +75,7 @@ public static class GameApp
     {
         if (!runtime.Scenes.LoadNow(options.Scene))
             return Failed;
+        runtime.Log.Info($"Playing, from the scene '{options.Scene}'.");
         var monkey = options.Monkey is int monkeySeed ? new MonkeyDriver(runtime, monkeySeed, options.MonkeyStays ? options.Scene : null) : null;
         if (options.Headless && options.Screenshot is not null)
             runtime.Log.Warn("--screenshot needs a window; no screenshot is taken in a headless run.");

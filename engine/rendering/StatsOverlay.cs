@@ -56,9 +56,10 @@ internal sealed unsafe class StatsOverlay
         n = Put(text, n, runtime.ObjectCount);
         n = Put(text, n, " objects"u8);
         text[n] = 0;
-        Raylib.DrawRectangle(8, 8, 720, 88, new Color(0, 0, 0, 170));
+        // Small and see-through: it sits over the pause button and the health bar.
+        Raylib.DrawRectangle(8, 8, 560, 70, new Color(0, 0, 0, 140));
         fixed (byte* p = text)
-            Raylib.DrawText((sbyte*)p, 18, 14, 20, Color.RayWhite);
+            Raylib.DrawText((sbyte*)p, 16, 13, 18, Color.RayWhite);
     }
 
     private static int Ms(Span<byte> into, int at, float ms)

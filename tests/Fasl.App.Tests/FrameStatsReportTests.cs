@@ -11,6 +11,24 @@ public sealed class FrameStatsReportTests
     [WindowFact]
     public void A_battle_in_a_window_writes_its_frame_times_by_part() => RunAndRead(headless: false);
 
+    [Fact]
+    public void A_run_ended_by_a_signal_leaves_as_by_its_window_and_still_writes_its_report()
+    {
+        var report = TestRuntime.TempPath("frames.txt");
+        using var game = AppProcess.Start(["--headless", "--mute", "--prefs", TestRuntime.TempPath("prefs.json"), "--frame-stats", report]);
+        _ = game.StandardOutput.ReadToEndAsync();
+        // Once the game says it is playing, it is asked to end, as a script or Ctrl+C does.
+        while (game.StandardError.ReadLine() is { } line && !line.Contains("Playing", StringComparison.Ordinal))
+        {
+        }
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        _ = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game ended");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains(File.ReadAllLines(report), l => l.StartsWith("frame ", StringComparison.Ordinal));
+    }
+
     private static void RunAndRead(bool headless)
     {
         var report = TestRuntime.TempPath("frames.txt");
