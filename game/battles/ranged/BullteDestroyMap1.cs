@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
@@ -9,9 +8,6 @@ namespace Fasl.Game.Battles.Ranged;
 /// <summary>An enemy arrow: every collider entering it hurts the player and flashes the overlay; it goes 4 s after its first frame (back to its pool when it has one).</summary>
 public sealed class BullteDestroyMap1 : Behaviour
 {
-    // A wait holds only its length, so one serves every hit.
-    private static readonly WaitSeconds EffectWait = new(EnemyAttack.EffectSeconds);
-
     public const float LifeSeconds = 4f;
 
     public PlayerEvent? PlayerEventScript;
@@ -60,14 +56,11 @@ public sealed class BullteDestroyMap1 : Behaviour
             return;
         EffectManager!.IsDamage = true;
         PlayerEventScript!.SceneObject.GetComponent<PlayerEvent>()!.TakeDamage(Damage);
-        StartRoutine(DeleyEffect());
+        // A delayed call rather than a routine, so a hit makes no garbage.
+        Invoke(nameof(DeleyEffect), EnemyAttack.EffectSeconds);
     }
 
-    public IEnumerator DeleyEffect()
-    {
-        yield return EffectWait;
-        EffectManager!.IsDamage = false;
-    }
+    public void DeleyEffect() => EffectManager!.IsDamage = false;
 
     internal void Pooled(EnemyArrowPool pool, SceneObject template, Vector3 parkSpot)
     {
