@@ -1,4 +1,5 @@
 using Fasl.Engine.Core;
+using Fasl.Scenes.HorseRun;
 using Fasl.Scenes.Menu;
 using Fasl.Scenes.Seasons;
 using Fasl.Scenes.Sword;
@@ -13,5 +14,6 @@ public static class GameCatalogue
         .Add(SeasonScene.Season1, SeasonScene.BuildSeason1)
         .Add(SwordScene.Season2, SwordScene.BuildSeason2)
         .Add(SeasonScene.Season5, SeasonScene.BuildSeason5)
+        .Add(HorseRunScene.Season6, HorseRunScene.Build)
         .Add(SwordScene.Practice, SwordScene.BuildPractice);
 }
