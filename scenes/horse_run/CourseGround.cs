@@ -2,8 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.HorseRun;
 
@@ -55,7 +54,7 @@ public static class CourseGround
         ford.GetComponent<MeshRenderer>()!.IsStatic = true;
         var stones = new MeshBuilder();
         for (var i = 0; i < 9; i++)
-            stones.Add(Rocks.Cluster(0.45f, 2, RangedPalette.Rock, RangedPalette.RockDark), Shapes.Place(new Vector3(-CoursePlan.RoadHalfWidth - 2.5f - i * 3.1f, 0, (i % 3 - 1) * 3.5f), i * 40f), Rgba.White);
+            stones.Add(Rocks.Cluster(0.45f, 2, KitPalette.Rock, KitPalette.RockDark), Shapes.Place(new Vector3(-CoursePlan.RoadHalfWidth - 2.5f - i * 3.1f, 0, (i % 3 - 1) * 3.5f), i * 40f), Rgba.White);
         Parts.Model(ford, "Stones", stones.Build(name + "Stones"), new Material { Name = "FordStones" }, Vector3.Zero, Vector3.One);
         Clear(root, name + "Clear", at - 2f, at + CoursePlan.FordLength + 2f);
     }
@@ -67,14 +66,14 @@ public static class CourseGround
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = side * (CoursePlan.RoadHalfWidth + 1f);
-            gate.Slab(new Vector3(x - 0.6f, 0, -0.6f), new Vector3(x + 0.6f, 6.5f, 0.6f), RangedPalette.Cream)
-                .Slab(new Vector3(x - 0.75f, 6.5f, -0.75f), new Vector3(x + 0.75f, 6.9f, 0.75f), RangedPalette.Gold)
-                .Add(Banners.OnPole(9f, RangedPalette.Emerald, RangedPalette.Gold), Shapes.Place(new Vector3(x + side * 1.6f, 0, 0), 0), Rgba.White);
+            gate.Slab(new Vector3(x - 0.6f, 0, -0.6f), new Vector3(x + 0.6f, 6.5f, 0.6f), KitPalette.Cream)
+                .Slab(new Vector3(x - 0.75f, 6.5f, -0.75f), new Vector3(x + 0.75f, 6.9f, 0.75f), KitPalette.Gold)
+                .Add(Banners.OnPole(9f, KitPalette.Emerald, KitPalette.Gold), Shapes.Place(new Vector3(x + side * 1.6f, 0, 0), 0), Rgba.White);
         }
-        gate.Slab(new Vector3(-CoursePlan.RoadHalfWidth - 1.6f, 6.9f, -0.5f), new Vector3(CoursePlan.RoadHalfWidth + 1.6f, 7.7f, 0.5f), RangedPalette.Crimson)
-            .Slab(new Vector3(-CoursePlan.RoadHalfWidth - 1.6f, 7.7f, -0.55f), new Vector3(CoursePlan.RoadHalfWidth + 1.6f, 7.9f, 0.55f), RangedPalette.Gold);
+        gate.Slab(new Vector3(-CoursePlan.RoadHalfWidth - 1.6f, 6.9f, -0.5f), new Vector3(CoursePlan.RoadHalfWidth + 1.6f, 7.7f, 0.5f), KitPalette.Crimson)
+            .Slab(new Vector3(-CoursePlan.RoadHalfWidth - 1.6f, 7.7f, -0.55f), new Vector3(CoursePlan.RoadHalfWidth + 1.6f, 7.9f, 0.55f), KitPalette.Gold);
         for (var i = 0; i < 5; i++)
-            gate.Add(Tents.Build(i % 2 == 0 ? TentKind.Pavilion : TentKind.Ridge, i % 2 == 0 ? RangedPalette.Cream : RangedPalette.Saffron, RangedPalette.Crimson, RangedPalette.WoodDark),
+            gate.Add(Tents.Build(i % 2 == 0 ? TentKind.Pavilion : TentKind.Ridge, i % 2 == 0 ? KitPalette.Cream : KitPalette.Saffron, KitPalette.Crimson, KitPalette.WoodDark),
                 Shapes.Place(new Vector3((i % 2 == 0 ? -1 : 1) * (CoursePlan.RoadHalfWidth + 6f + i * 2f), 0, 14f + i * 9f), i * 30f - 60f), Rgba.White);
         var model = Parts.Model(root, "FinishGate", gate.Build("FinishGate"), new Material { Name = "FinishGate" }, new Vector3(0, 0, at), Vector3.One);
         model.GetComponent<MeshRenderer>()!.IsStatic = true;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.HorseRun;
 
@@ -20,7 +19,7 @@ public static class CourseScenery
     public static SceneryRing Build(Runtime rt, SceneObject viewer)
     {
         var ground = rt.Create("Sand");
-        Parts.Model(ground, "SandPlane", Mesh.Plane(), new Material { Name = "Sand", Color = RangedPalette.Sand }, Vector3.Zero, new Vector3(700, 1, 700), castShadows: false);
+        Parts.Model(ground, "SandPlane", Mesh.Plane(), new Material { Name = "Sand", Color = KitPalette.Sand }, Vector3.Zero, new Vector3(700, 1, 700), castShadows: false);
         var road = Parts.Model(ground, "Road", Mesh.Plane(), new Material { Name = "Road", Color = new Rgba(0.7f, 0.52f, 0.34f) }, new Vector3(0, 0.01f, 100), new Vector3(CoursePlan.RoadHalfWidth * 2, 1, 500), castShadows: false);
         road.GetComponent<MeshRenderer>()!.IsStatic = false;
         ground.AddComponent<Follow>(f => (f.Target, f.Offset) = (viewer, Vector3.Zero));
@@ -49,7 +48,7 @@ public static class CourseScenery
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var size = random.Range(0.35f, 0.6f);
-                b.Add(Rocks.Cluster(size, 2, RangedPalette.Cream, RangedPalette.Rock), Shapes.Place(new Vector3(side * (edge + 0.3f), 0, z + random.Range(-1f, 1f)), random.Range(0f, 360f)), Rgba.White);
+                b.Add(Rocks.Cluster(size, 2, KitPalette.Cream, KitPalette.Rock), Shapes.Place(new Vector3(side * (edge + 0.3f), 0, z + random.Range(-1f, 1f)), random.Range(0f, 360f)), Rgba.White);
             }
             foreach (var lane in (ReadOnlySpan<float>)[-1.5f, 1.5f])
                 b.Add(Mesh.Box(), new Vector3(lane, 0.015f, z + 1f), new Vector3(0.35f, 0.02f, 1.6f), new Rgba(0.58f, 0.42f, 0.27f));
@@ -58,28 +57,28 @@ public static class CourseScenery
         for (var i = 0; i < 7; i++)
         {
             var at = new Vector3(-edge - random.Range(2.5f, 16f), 0, i * StretchLength / 7 + random.Range(0f, 6f));
-            b.Add(Palms.Tree(random.Range(6.5f, 10f), random.Range(4f, 16f), 8, RangedPalette.Frond, RangedPalette.FrondDark, at.X < -14f), Shapes.Place(at, random.Range(0f, 360f)), Rgba.White);
+            b.Add(Palms.Tree(random.Range(6.5f, 10f), random.Range(4f, 16f), 8, KitPalette.Frond, KitPalette.FrondDark, at.X < -14f), Shapes.Place(at, random.Range(0f, 360f)), Rgba.White);
         }
         for (var i = 0; i < 2; i++)
         {
             var at = new Vector3(edge + random.Range(6f, 20f), 0, random.Range(0f, StretchLength));
-            b.Add(Palms.Tree(random.Range(6f, 9f), random.Range(6f, 20f), 8, RangedPalette.Frond, RangedPalette.FrondDark, true), Shapes.Place(at, random.Range(0f, 360f)), Rgba.White);
+            b.Add(Palms.Tree(random.Range(6f, 9f), random.Range(6f, 20f), 8, KitPalette.Frond, KitPalette.FrondDark, true), Shapes.Place(at, random.Range(0f, 360f)), Rgba.White);
         }
         for (var i = 0; i < 5; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;
             var at = new Vector3(side * (edge + random.Range(3f, 28f)), 0, random.Range(0f, StretchLength));
-            b.Add(Rocks.Cluster(random.Range(0.8f, 2f), 3, RangedPalette.Rock, RangedPalette.RockDark), Shapes.Place(at, random.Range(0f, 360f)), Rgba.White);
+            b.Add(Rocks.Cluster(random.Range(0.8f, 2f), 3, KitPalette.Rock, KitPalette.RockDark), Shapes.Place(at, random.Range(0f, 360f)), Rgba.White);
         }
         if (index % 2 == 0)
         {
-            Rgba[] cloth = [RangedPalette.Saffron, RangedPalette.Crimson, RangedPalette.Cream, RangedPalette.Indigo];
+            Rgba[] cloth = [KitPalette.Saffron, KitPalette.Crimson, KitPalette.Cream, KitPalette.Indigo];
             var at = new Vector3(edge + random.Range(12f, 22f), 0, random.Range(10f, 50f));
-            b.Add(Tents.Build(index == 0 ? TentKind.Pavilion : TentKind.Ridge, cloth[index], RangedPalette.Cream, RangedPalette.WoodDark), Shapes.Place(at, random.Range(-40f, 40f)), Rgba.White);
-            b.Add(Banners.OnPole(5f, cloth[(index + 1) % cloth.Length], RangedPalette.Gold), Shapes.Place(at + new Vector3(-3.5f, 0, -2.5f), 0), Rgba.White);
+            b.Add(Tents.Build(index == 0 ? TentKind.Pavilion : TentKind.Ridge, cloth[index], KitPalette.Cream, KitPalette.WoodDark), Shapes.Place(at, random.Range(-40f, 40f)), Rgba.White);
+            b.Add(Banners.OnPole(5f, cloth[(index + 1) % cloth.Length], KitPalette.Gold), Shapes.Place(at + new Vector3(-3.5f, 0, -2.5f), 0), Rgba.White);
         }
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Add(Rocks.Dune(random.Range(45f, 70f), random.Range(3f, 7f), random.Range(14f, 22f), index % 2 == 0 ? RangedPalette.SandLight : RangedPalette.Sand),
+            b.Add(Rocks.Dune(random.Range(45f, 70f), random.Range(3f, 7f), random.Range(14f, 22f), index % 2 == 0 ? KitPalette.SandLight : KitPalette.Sand),
                 Shapes.Place(new Vector3(side * random.Range(45f, 70f), 0, random.Range(10f, 50f)), 90f + random.Range(-20f, 20f)), Rgba.White);
         return b.Build($"Roadside{index}");
     }

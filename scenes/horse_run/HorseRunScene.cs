@@ -4,6 +4,7 @@ using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.HorseRun;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.HorseRun;
 
@@ -22,7 +23,7 @@ public static class HorseRunScene
             rt.Prefs.SetInt(key, 1);
         var plan = CoursePlan.For(rt.Prefs.GetInt(key));
         var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season));
-        Light(rt.Renderer.Lighting);
+        LightingPreset.DesertGoldenHour.ApplyTo(rt.Renderer.Lighting);
         CourseGround.Build(rt, plan);
         var hud = RunHud.Build(rt);
         var rider = HorseRig.Build(rt, plan, hud, ui.Manager);
@@ -47,20 +48,4 @@ public static class HorseRunScene
         rt.Create("CourseProgress").AddComponent<CourseProgress>(p => (p.Horse, p.Bar, p.Length) = (horse, hud.Progress, plan.Length));
     }
 
-    // A low sun behind the rider lights the fronts of what comes down the road and throws its shadows ahead.
-    private static void Light(SceneLighting light)
-    {
-        light.SunDirection = new Vector3(0.5f, -0.3f, 0.81f);
-        light.SunColor = new Rgba(1f, 0.8f, 0.55f);
-        light.SunIntensity = 1.2f;
-        light.AmbientColor = new Rgba(0.26f, 0.19f, 0.16f);
-        light.SkyTopColor = new Rgba(0.34f, 0.46f, 0.72f);
-        light.SkyHorizonColor = new Rgba(0.98f, 0.77f, 0.52f);
-        light.GroundColor = new Rgba(0.56f, 0.38f, 0.22f);
-        light.SkyLightIntensity = 0.4f;
-        light.FogColor = new Rgba(0.96f, 0.76f, 0.54f);
-        light.FogStart = 45f;
-        light.FogEnd = 260f;
-        light.ShadowDistance = 60f;
-    }
 }

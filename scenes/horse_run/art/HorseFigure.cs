@@ -3,7 +3,7 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.HorseRun.Art;
 

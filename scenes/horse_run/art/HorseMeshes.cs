@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.HorseRun.Art;
 
@@ -17,8 +16,8 @@ internal static class HorseMeshes
     private static readonly Rgba Points = new(0.13f, 0.09f, 0.07f);
     private static readonly Rgba Blaze = new(0.93f, 0.9f, 0.84f);
     private static readonly Rgba Hoof = new(0.2f, 0.17f, 0.14f);
-    private static readonly Rgba Cloth = RangedPalette.Crimson;
-    private static readonly Rgba Gold = RangedPalette.Gold;
+    private static readonly Rgba Cloth = KitPalette.Crimson;
+    private static readonly Rgba Gold = KitPalette.Gold;
 
     // Barrel, chest and rump, the saddle cloth hanging down both flanks, a crimson saddle with a gold rim and a breast strap.
     public static Mesh Barrel() => new MeshBuilder()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.HorseRun.Art;
 
@@ -15,7 +15,7 @@ internal static class RiderMeshes
     private static readonly Rgba Boots = new(0.33f, 0.2f, 0.11f);
     private static readonly Rgba Steel = new(0.7f, 0.73f, 0.8f);
     private static readonly Rgba SteelDark = new(0.4f, 0.43f, 0.52f);
-    private static readonly Rgba Gold = RangedPalette.Gold;
+    private static readonly Rgba Gold = KitPalette.Gold;
 
     // The hips on the saddle and the legs down both flanks, knees forward, boots in gold stirrups.
     public static Mesh Seat()
