@@ -90,7 +90,7 @@ public sealed class HorseRunPlayTests
     [Theory]
     [InlineData(50)]
     [InlineData(49)]
-    public void The_power_clears_the_road_ahead_for_its_time_and_without_the_coins_the_game_pauses_on_its_panel(int coins)
+    public void The_power_clears_the_road_ahead_for_its_time_and_without_the_coins_the_game_pauses_on_its_panel_until_it_is_closed(int coins)
     {
         using var rig = new HorseRunRig(1, p => p.SetInt("ScoreGame", coins));
         var near = rig.Place("Cart", 1, 20f);
@@ -105,6 +105,9 @@ public sealed class HorseRunPlayTests
         if (!bought)
         {
             Assert.Equal(0f, rig.Rt.Time.Scale);
+            Pointer.Tap(rig.Rt, Key.Enter);
+            Assert.False(rig.Gm.NoMoneyMenu.ActiveSelf);
+            Assert.Equal(1f, rig.Rt.Time.Scale);
             return;
         }
         Pointer.Advance(rig.Rt, HorseRig.PowerSeconds + 0.2);
