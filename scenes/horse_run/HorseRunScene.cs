@@ -22,7 +22,11 @@ public static class HorseRunScene
         if (!rt.Prefs.HasKey(key))
             rt.Prefs.SetInt(key, 1);
         var plan = CoursePlan.For(rt.Prefs.GetInt(key));
-        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season)
+        {
+            Controls = HorseRunTexts.Controls,
+            ControlsKey = HorseRunTexts.ControlsKey,
+        });
         LightingPreset.DesertGoldenHour.ApplyTo(rt.Renderer.Lighting);
         CourseGround.Build(rt, plan);
         var hud = RunHud.Build(rt);
