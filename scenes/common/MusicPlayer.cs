@@ -17,6 +17,7 @@ public static class MusicPlayer
         player.AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundDesign.MenuMusic();
+            a.Bus = AudioBus.Music;
             a.Loop = true;
             a.PlayOnEnable = true;
         });

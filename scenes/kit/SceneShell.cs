@@ -21,7 +21,8 @@ public static class SceneShell
     public static GamaManager Manager(Runtime rt, Action<GamaManager> configure)
     {
         var managerObject = rt.Create("GameManager");
-        managerObject.AddComponent<AudioSource>();
+        // The manager plays the win and lose stingers: the music steps back under them.
+        managerObject.AddComponent<AudioSource>(a => a.DucksMusic = true);
         return managerObject.AddComponent<GamaManager>(configure);
     }
 
