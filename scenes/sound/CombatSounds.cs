@@ -109,7 +109,7 @@ internal static class CombatSounds
         var sand = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.White, 0.4f, new Adsr(0.005f, 0.35f, 0f, 0.03f), 172, Rate), FilterMode.BandPass, 2500f, 0.8f, Rate);
         // The boom alone is lost on small speakers: the knock and the grains carry the fall there.
         var knock = SoundSynth.Sweep(Waveform.Triangle, 330f, 210f, 0.14f, Adsr.Hit(0.09f), Rate);
-        var fall = SoundSynth.Mix(boom, SoundSynth.Gain(rumble, 0.6f), SoundSynth.Gain(knock, 0.55f), SoundSynth.Gain(sand, 0.45f));
+        var fall = SoundSynth.Mix(SoundSynth.Gain(boom, 0.35f), SoundSynth.Gain(rumble, 0.22f), SoundSynth.Gain(knock, 0.9f), SoundSynth.Gain(sand, 0.8f));
         return SoundSynth.Normalize(SoundSynth.Saturate(fall, 1.5f), Dsp.EffectPeak);
     }
 }

@@ -50,7 +50,7 @@ internal static class Stingers
     }
 
     // Both stingers end at the same loudness, so winning sounds as strong as losing.
-    private const double StingerRms = 0.13;
+    private const double StingerRms = 0.1;
 
     // A little room, then cut to length with a fade so the phrase ends in silence.
     private static float[] Finish(Track mix, float seconds)
