@@ -10,8 +10,11 @@ public static class MusicPlayer
 {
     public const string Tag = "Audio";
 
+    /// <summary>The music player kept from an earlier scene, or a new one; a kept one goes on playing and no second copy starts.</summary>
     public static SceneObject Build(Runtime rt)
     {
+        if (rt.FindWithTag(Tag) is { } kept && kept.GetComponent<DontDestroyy>() is not null)
+            return kept;
         var player = rt.Create("MusicPlayer");
         player.Tag = Tag;
         player.AddComponent<AudioSource>(a =>

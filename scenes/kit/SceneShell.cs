@@ -10,11 +10,12 @@ namespace Fasl.Scenes.Kit;
 /// <summary>What every scene, the menu and each level, is built round: its music, its game manager and the transition overlays.</summary>
 public static class SceneShell
 {
-    /// <summary>The music player that outlives the scene, and the scene's own object that starts its music.</summary>
-    public static void Music(Runtime rt)
+    /// <summary>The music player that outlives the scene, and the scene's own object that starts its music; gives the player's source.</summary>
+    public static AudioSource Music(Runtime rt)
     {
-        MusicPlayer.Build(rt);
+        var player = MusicPlayer.Build(rt);
         rt.Create("Music").AddComponent<PlayAudio>();
+        return player.GetComponent<AudioSource>()!;
     }
 
     /// <summary>The scene's "GameManager" object with its audio source and the manager, set up by the caller.</summary>
