@@ -13,6 +13,7 @@ public static class MusicPlayer
     /// <summary>The music player kept from an earlier scene, or a new one; a kept one goes on playing and no second copy starts.</summary>
     public static SceneObject Build(Runtime rt)
     {
+        VolumeSettings.Apply(rt);
         if (rt.FindWithTag(Tag) is { } kept && kept.GetComponent<DontDestroyy>() is not null)
             return kept;
         var player = rt.Create("MusicPlayer");

@@ -14,7 +14,9 @@ public static class SceneShell
     public static AudioSource Music(Runtime rt)
     {
         var player = MusicPlayer.Build(rt);
-        rt.Create("Music").AddComponent<PlayAudio>();
+        var scene = rt.Create("Music");
+        scene.AddComponent<PlayAudio>();
+        scene.AddComponent<VolumeKeeper>();
         return player.GetComponent<AudioSource>()!;
     }
 
