@@ -73,6 +73,19 @@ public sealed class Slider : Selectable, IPointerDragHandler
         Show();
     }
 
+    // Its two keys as caps at the ends of the track: down at the left, up at the right.
+    internal override void DrawOver(in UiRect screen, float scale)
+    {
+        if (!ShowShortcut)
+            return;
+        var alpha = Interactable ? 1f : 0.5f;
+        var cap = MathF.Max(14f, 34f * scale);
+        if (DecreaseKey != Key.None)
+            KeyCap.Draw(Runtime, DecreaseKey, new UiRect(screen.X - cap, screen.Y, cap, cap), scale, alpha);
+        if (IncreaseKey != Key.None)
+            KeyCap.Draw(Runtime, IncreaseKey, new UiRect(screen.X + screen.Width + cap, screen.Y, cap, cap), scale, alpha);
+    }
+
     private void Follow(float screenX)
     {
         var rect = ScreenRect;

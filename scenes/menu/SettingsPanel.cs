@@ -68,7 +68,7 @@ public static class SettingsPanel
     {
         Caption(card, name + "Caption", y, caption);
         var rt = card.Runtime;
-        var slider = UiFactory.Slider(card, name, UiPlace.At(UiAnchor.TopRight, -350, y - 20, 480, 50), VolumeSettings.Read(rt, key) / 100f);
+        var slider = UiFactory.Slider(card, name, UiPlace.At(UiAnchor.TopRight, -400, y - 20, 420, 50), VolumeSettings.Read(rt, key) / 100f);
         slider.DecreaseKey = down;
         slider.IncreaseKey = up;
         slider.OnValueChanged.AddListener(v => VolumeSettings.Write(rt, key, (int)MathF.Round(v * 100f)));
