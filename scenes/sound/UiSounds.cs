@@ -15,8 +15,8 @@ internal static class UiSounds
     public static float[] Click()
     {
         const float Seconds = 0.08f;
-        var low = SoundSynth.Tone(Waveform.Sine, 3350f, Seconds, Adsr.Hit(0.03f), Rate);
-        var high = SoundSynth.Tone(Waveform.Sine, 5150f, Seconds, Adsr.Hit(0.016f), Rate);
+        var low = SoundSynth.Tone(Waveform.Sine, 3350f, Seconds, Adsr.Hit(0.045f), Rate);
+        var high = SoundSynth.Tone(Waveform.Sine, 5150f, Seconds, Adsr.Hit(0.022f), Rate);
         var tick = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.White, Seconds, Adsr.Hit(0.008f), 11, Rate), FilterMode.BandPass, 4200f, 2f, Rate);
         return SoundSynth.Normalize(SoundSynth.Mix(low, SoundSynth.Gain(high, 0.4f), SoundSynth.Gain(tick, 0.6f)), Dsp.EffectPeak);
     }

@@ -80,7 +80,7 @@ public sealed class ClipLevelTests(ITestOutputHelper output)
         var above = Rms(SoundSynth.Filter(click.ToArray(), FilterMode.HighPass, 3000f, 0.707f, 44100));
         output.WriteLine($"click {Db(Rms(click)):0.0} dB RMS, quietest other {others.Min():0.0}, median {others.Order().ElementAt(others.Length / 2):0.0}; {100 * above * above / (Rms(click) * Rms(click)):0} % above 3 kHz");
 
-        Assert.True(Db(Rms(click)) > others.Min() - 3, "the click is far the quietest");
+        Assert.True(Db(Rms(click)) > others.Order().ElementAt(others.Length / 2) - 3, "the click is far under the other sounds");
         Assert.True(above * above > 0.6 * Rms(click) * Rms(click), "the click sits among the setar's overtones");
     }
 
