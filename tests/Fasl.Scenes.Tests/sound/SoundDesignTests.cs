@@ -21,6 +21,7 @@ public sealed class SoundDesignTests
         (nameof(SoundDesign.ArrowWhoosh), SoundDesign.ArrowWhoosh, 0.2f, 0.8f, false),
         (nameof(SoundDesign.ArrowHit), SoundDesign.ArrowHit, 0.15f, 0.6f, false),
         (nameof(SoundDesign.SwordSwing), SoundDesign.SwordSwing, 0.2f, 0.6f, false),
+        (nameof(SoundDesign.SwingEnd), SoundDesign.SwingEnd, 0.15f, 0.4f, false),
         (nameof(SoundDesign.SwordClash), SoundDesign.SwordClash, 0.4f, 1.5f, false),
         (nameof(SoundDesign.ShieldBlock), SoundDesign.ShieldBlock, 0.2f, 0.8f, false),
         (nameof(SoundDesign.BodyHit), SoundDesign.BodyHit, 0.15f, 0.6f, false),
