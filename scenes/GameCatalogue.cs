@@ -1,4 +1,5 @@
 using Fasl.Engine.Core;
+using Fasl.Scenes.HorseRun;
 using Fasl.Scenes.Menu;
 using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sword;
@@ -14,5 +15,6 @@ public static class GameCatalogue
         .Add(1, RangedScene.Season1, RangedScene.BuildSeason1)
         .Add(2, SwordScene.Season2, SwordScene.BuildSeason2)
         .Add(5, RangedScene.Season5, RangedScene.BuildSeason5)
+        .Add(HorseRunScene.BuildIndex, HorseRunScene.Season6, HorseRunScene.Build)
         .Add(7, SwordScene.Practice, SwordScene.BuildPractice);
 }

@@ -2,7 +2,7 @@ using Fasl.Engine.Audio;
 
 namespace Fasl.Scenes.Sound;
 
-/// <summary>The horse: one loopable cycle of its gallop on sand, and its jump.</summary>
+/// <summary>The ride: one loopable cycle of the gallop on sand, the jump, and the wind.</summary>
 internal static class RideSounds
 {
     private const int Rate = Dsp.EffectRate;
@@ -26,6 +26,16 @@ internal static class RideSounds
         var lift = SoundSynth.Sweep(Waveform.Sine, 140f, 420f, 0.32f, new Adsr(0.03f, 0.26f, 0f, 0.03f), Rate);
         var jump = new Track(Rate).Add(Hoof(0.9f, 3), 0f, 0.7f).Add(air, 0.03f).Add(lift, 0.03f, 0.2f);
         return SoundSynth.Normalize(jump.ToSamples(), 0.75f);
+    }
+
+    /// <summary>Wind over the open desert, 4 s: pink noise whose band rises and falls twice; it loops without a seam.</summary>
+    public static float[] Wind()
+    {
+        const float seconds = 4f;
+        var gust = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, seconds / 2, Adsr.Flat, 211, Rate), FilterMode.BandPass, 300f, 900f, 0.9f, Rate);
+        var ebb = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, seconds / 2, Adsr.Flat, 212, Rate), FilterMode.BandPass, 900f, 300f, 0.9f, Rate);
+        var wind = new Track(Rate).Add(gust, 0f).Add(ebb, seconds / 2);
+        return SoundSynth.Normalize(wind.ToLoop(seconds), 0.35f);
     }
 
     // A hoof on sand is dull: a low knock into soft ground and a crunch of grit, no ring.

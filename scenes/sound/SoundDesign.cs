@@ -24,6 +24,7 @@ public static class SoundDesign
     private static readonly Lazy<float[]> ThudSamples = new(CombatSounds.Thud);
     private static readonly Lazy<float[]> GallopSamples = new(RideSounds.Gallop);
     private static readonly Lazy<float[]> JumpSamples = new(RideSounds.Jump);
+    private static readonly Lazy<float[]> WindSamples = new(RideSounds.Wind);
 
     /// <summary>A soft wooden tick for buttons.</summary>
     public static AudioClip Click() => AudioClip.FromSamples(nameof(Click), ClickSamples.Value, Dsp.EffectRate);
@@ -78,4 +79,7 @@ public static class SoundDesign
 
     /// <summary>The horse's jump: a push and air rushing up.</summary>
     public static AudioClip Jump() => AudioClip.FromSamples(nameof(Jump), JumpSamples.Value, Dsp.EffectRate);
+
+    /// <summary>Wind over the desert, for riding; play it with Loop on.</summary>
+    public static AudioClip Wind() => AudioClip.FromSamples(nameof(Wind), WindSamples.Value, Dsp.EffectRate);
 }
