@@ -16,7 +16,7 @@ public sealed class ShooterRoster : Behaviour
     public LaneAim? Aim;
     public SceneObject[] Bows = [];
     public float MinAhead = 14f;
-    public float MaxAhead = 75f;
+    public float MaxAhead = 60f;
 
     private SceneObject?[] _held = [];
 
