@@ -16,7 +16,7 @@ namespace Fasl.Scenes.MountedBattle;
 public static class CourseShooters
 {
     /// <summary>How far beside the road's middle the archers stand, and the side tracks the horse archers ride.</summary>
-    public const float PostX = CoursePlan.RoadHalfWidth + 9f;
+    public const float PostX = CoursePlan.RoadHalfWidth + 6f;
 
     public const float TrackX = CoursePlan.RoadHalfWidth + 3.5f;
 
@@ -44,13 +44,13 @@ public static class CourseShooters
         var footArcher = RidgeArcher.Template(rt);
         var dunes = new SceneryBatch();
         var sand = new Material { Name = "ShooterDunes" };
-        var dune = Rocks.Dune(9f, 3.6f, 5f, KitPalette.SandLight);
+        var dune = Rocks.Dune(10f, 4.2f, 6f, KitPalette.SandLight);
         var i = 0;
         for (var z = FirstPost; z < length - 30f; z += PostGap, i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var facing = Parts.Turn(0, side < 0 ? 90 : -90, 0);
-            var at = new Vector3(side * (PostX + (i % 3) * 2.5f), 0, z);
+            var at = new Vector3(side * (PostX + (i % 3) * 2f), 0, z);
             var (shooter, bow) = i % 3 == 1
                 ? RidgeArcher.OnPost(rt, at, facing)
                 : RidgeArcher.OnDune(rt, footArcher, dunes, sand, dune, at, facing);

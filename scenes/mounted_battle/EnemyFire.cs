@@ -39,8 +39,8 @@ public static class EnemyFire
         // A burning head and a short streak, so an arrow reads at thirty metres in the low sun.
         var flame = new Material { Name = "ArrowFlame", Color = KitPalette.Flame, Emissive = new Rgba(1f, 0.45f, 0.1f), Unlit = true };
         var flameMesh = new MeshBuilder()
-            .Add(Mesh.Sphere(6, 4), new Vector3(0, 0, ArrowModels.Length * 0.42f), new Vector3(0.16f, 0.16f, 0.26f), KitPalette.FlameCore)
-            .Beam(Mesh.Cone(5), new Vector3(0, 0, ArrowModels.Length * 0.35f), new Vector3(0, 0, -ArrowModels.Length * 1.6f), 0.09f, KitPalette.Flame)
+            .Add(Mesh.Sphere(6, 4), new Vector3(0, 0, ArrowModels.Length * 0.42f), new Vector3(0.3f, 0.3f, 0.45f), KitPalette.FlameCore)
+            .Beam(Mesh.Cone(5), new Vector3(0, 0, ArrowModels.Length * 0.4f), new Vector3(0, 0, -ArrowModels.Length * 3f), 0.2f, KitPalette.Flame)
             .Build("ArrowFlame");
         Parts.Model(arrow, "Flame", flameMesh, flame, Vector3.Zero, Vector3.One, castShadows: false);
         var body = arrow.GetComponent<RigidBody>()!;

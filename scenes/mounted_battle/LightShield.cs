@@ -25,9 +25,9 @@ public static class LightShield
         // Its own kinematic body, so the horse does not hear of what the dome touches (the "Ground" under it above all).
         shield.AddComponent<RigidBody>(b => b.IsKinematic = true);
         shield.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size, c.Center) = (true, new Vector3(2 * HalfWidth, 8, 2 * HalfWidth + 4), new Vector3(0, 3, 0)));
-        var light = new Material { Name = "ShieldLight", Color = new Rgba(0.45f, 1f, 0.55f, 0.22f), Emissive = new Rgba(0.3f, 0.9f, 0.4f), Unlit = true };
+        var light = new Material { Name = "ShieldLight", Color = new Rgba(0.45f, 1f, 0.55f, 0.12f), Emissive = new Rgba(0.3f, 0.9f, 0.4f), Unlit = true };
         var dome = new MeshBuilder()
-            .Add(Mesh.Sphere(18, 9), new Vector3(0, 0, 0), new Vector3(2 * HalfWidth, 9, 2 * HalfWidth + 4), Rgba.White)
+            .Add(Mesh.Sphere(18, 9), new Vector3(0, 0, 0), new Vector3(2 * HalfWidth, 7, 2 * HalfWidth + 4), Rgba.White)
             .Build("ShieldDome");
         Parts.Model(shield, "Dome", dome, light, Vector3.Zero, Vector3.One, castShadows: false);
         var ring = new Material { Name = "ShieldRing", Color = new Rgba(0.7f, 1f, 0.7f, 0.55f), Unlit = true };

@@ -17,7 +17,10 @@ public static class RidgeArcher
     public const string BowHold = "BowHold";
 
     /// <summary>The dune's crest, where the archer stands.</summary>
-    public const float DuneHeight = 2.2f;
+    public const float DuneHeight = 2.5f;
+
+    /// <summary>How much larger than the other battles' archers these are drawn.</summary>
+    public const float Enlarged = 1.3f;
 
     // Where the drawn bow's arrow sits in the standing archer's space.
     private static readonly Vector3 Grip = new(-0.05f, 1.42f, 0.6f);
@@ -27,6 +30,8 @@ public static class RidgeArcher
     {
         var archer = ArcherFigure.Template(rt, ArcherAnimations.Controller());
         archer.Name = "RidgeArcher";
+        // A head taller than life, so an archer reads at sixty metres against the sand.
+        archer.Transform.LocalScale = new Vector3(Enlarged);
         // They never move: a body the world need not push.
         archer.GetComponent<RigidBody>()!.IsKinematic = true;
         archer.CreateChild(BowHold, Grip);
@@ -49,6 +54,7 @@ public static class RidgeArcher
         var (post, archer, spawn) = ArcherPost.Build(rt, at);
         post.Transform.Rotation = facing;
         spawn.Name = BowHold;
+        archer.Transform.LocalScale = new Vector3(Enlarged);
         archer.AddComponent<Animator>(a => a.Controller = ArcherAnimations.Controller());
         archer.AddComponent<AnmPlay>();
         archer.SetActive(false);
