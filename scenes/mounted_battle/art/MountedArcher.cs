@@ -2,6 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.MountedBattle;
 using Fasl.Scenes.HorseRun.Art;
 using Fasl.Scenes.Kit;
@@ -17,6 +18,8 @@ public static class MountedArcher
 {
     public const string Name = "HorseArcher";
     public const string SeatedState = "Seated";
+
+    private static readonly Rgba EnemyHide = new(0.5f, 0.45f, 0.48f);
 
     private static readonly Quaternion BowUpright = Parts.Turn(-90, 0, 0);
     private static readonly Vector3 ShoulderL = FigureSkeleton.Shoulder(-1, 0.95f);
@@ -49,6 +52,8 @@ public static class MountedArcher
         parts.Hitbox.SceneObject.Tag = "Untagged";
         rt.Remove(parts.Hitbox);
         parts.Body.FindChild("Seat")?.SetActive(false);
+        // The enemy's horses are darker than the player's bay, whose material each horse has to itself.
+        parts.Body.FindChild("Barrel")!.GetComponent<MeshRenderer>()!.Material!.Color = EnemyHide;
         var controller = HorseAnimations.Controller(speed);
         controller.AddState(HorseForward.StoppedState, AnimationClip.Build(HorseForward.StoppedState, 1f, loop: true));
         parts.Animator.Controller = controller;
