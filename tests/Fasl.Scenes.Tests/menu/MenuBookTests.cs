@@ -152,8 +152,15 @@ public sealed class MenuBookTests
         Assert.Equal(season, rig.Rt.Prefs.GetInt(PrefKeys.PageCount));
         Assert.True(rig.Gm.EffectObj!.ActiveSelf);
 
-        // The season's scene is not built yet: one line names it, the overlay lifts and the book works on.
         Pointer.Advance(rig.Rt, 1.6);
+        if (GameCatalogue.Build().All.Any(s => s.Name == "Season" + season))
+        {
+            // A season whose scene is built opens it at the chosen level.
+            Assert.Equal("Season" + season, rig.Rt.Scenes.ActiveName);
+            Assert.Equal(level, rig.Rt.Prefs.GetInt(PrefKeys.NumberLevel(season)));
+            return;
+        }
+        // The season's scene is not built yet: one line names it, the overlay lifts and the book works on.
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
         Assert.False(rig.Gm.EffectObj.ActiveSelf);
         Assert.Single(rig.Rt.Log.Entries, e => e.Message.Contains("'Season" + season + "'", StringComparison.Ordinal));
