@@ -10,6 +10,10 @@ namespace Fasl.Scenes.MountedBattle;
 /// The paid power's effect: a dome of green light round the horse, tagged "DolliderDes", that burns up every arrow
 /// reaching it while it lasts. The rider switches it on and off.
 /// </summary>
+/// <remarks>
+/// Built before the horse and then hung on it: contacts of one physics step are told in the order their volumes were
+/// made, so an arrow that reaches the dome and the horse in the same step meets the dome first and goes.
+/// </remarks>
 public static class LightShield
 {
     public const string Name = "EffectGreen";
@@ -18,9 +22,9 @@ public static class LightShield
     /// <summary>The dome's half width: an arrow crossing into it is gone a step or more before it could reach the horse.</summary>
     public const float HalfWidth = 7f;
 
-    public static SceneObject Build(SceneObject horse)
+    public static SceneObject Build(Runtime rt)
     {
-        var shield = horse.CreateChild(Name, new Vector3(0, 0, 1f));
+        var shield = rt.Create(Name);
         shield.Tag = Tag;
         // Its own kinematic body, so the horse does not hear of what the dome touches (the "Ground" under it above all).
         shield.AddComponent<RigidBody>(b => b.IsKinematic = true);
@@ -37,5 +41,12 @@ public static class LightShield
         Parts.Model(shield, "Rim", rim, ring, Vector3.Zero, Vector3.One, castShadows: false);
         shield.SetActive(false);
         return shield;
+    }
+
+    /// <summary>Hangs the dome on the horse, a little ahead of its middle.</summary>
+    public static void Mount(SceneObject shield, SceneObject horse)
+    {
+        shield.Transform.SetParent(horse.Transform, keepWorld: false);
+        shield.Transform.LocalPosition = new Vector3(0, 0, 1f);
     }
 }

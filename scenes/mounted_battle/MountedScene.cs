@@ -35,10 +35,12 @@ public static class MountedScene
         LightingPreset.DesertGoldenHour.ApplyTo(rt.Renderer.Lighting);
         CourseGround.Build(rt, plan);
         var hud = RunHud.Build(rt);
+        var shield = LightShield.Build(rt);
         var rider = HorseRig.Build(rt, plan, hud, ui.Manager);
         var horse = rider.SceneObject;
         rider.LoolNum = HoursMove.MountedBattle;
-        rider.Coll = LightShield.Build(horse);
+        LightShield.Mount(shield, horse);
+        rider.Coll = shield;
         hud.Power.SceneObject.AddComponent<FalseBtn>(f => f.EffectGreen = rider.Coll);
 
         var arrow = EnemyFire.Arrow(rt);

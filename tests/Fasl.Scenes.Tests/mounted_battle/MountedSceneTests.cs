@@ -34,10 +34,14 @@ public sealed class MountedSceneTests
         Assert.True(rig.Launcher.Alive());
     }
 
-    [Fact]
-    public void The_shield_of_light_burns_every_arrow_while_it_lasts_and_locks_its_button()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(13)]
+    public void The_shield_of_light_burns_every_arrow_while_it_lasts_and_locks_its_button(int randomSeed)
     {
-        using var rig = new MountedRig(6, p => p.SetInt("ScoreGame", 50));
+        // Level 6, where an arrow covers half the dome in one step.
+        using var rig = new MountedRig(6, p => p.SetInt("ScoreGame", 50), randomSeed);
         var power = rig.Rt.FindByName(RunHud.PowerName)!.GetComponent<Button>()!;
         var shield = rig.Rider.Coll!;
         Assert.Equal(LightShield.Tag, shield.Tag);
