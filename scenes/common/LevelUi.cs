@@ -71,7 +71,12 @@ public static class LevelUi
         Row(lost, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
         Row(lost, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
-        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
+        // The powers pause the game behind this panel, so closing it resumes the game, as the pause panel's resume does.
+        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() =>
+        {
+            gm.CloseWork();
+            gm.Close(noMoney);
+        });
 
         gm.WinMenu = win;
         gm.LastWinMenu = lastWin;

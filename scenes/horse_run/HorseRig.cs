@@ -21,7 +21,7 @@ public static class HorseRig
 {
     public const string Name = "Horse";
     public const string ChargeName = "Charge";
-    public const float Sideways = 20f;
+    public const float Sideways = 22f;
     public const float PowerSeconds = 6f;
     public const float JumpSoundGap = 0.5f;
 

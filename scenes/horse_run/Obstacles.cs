@@ -15,7 +15,7 @@ namespace Fasl.Scenes.HorseRun;
 public static class Obstacles
 {
     public const float LowDamage = 10f;
-    public const float TallDamage = 20f;
+    public const float TallDamage = 15f;
     public const float LowTop = 1.05f;
     public const float TallTop = 3.4f;
     public const float Bottom = 0.35f;

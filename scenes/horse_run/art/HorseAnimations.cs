@@ -4,7 +4,7 @@ namespace Fasl.Scenes.HorseRun.Art;
 
 /// <summary>The horse's controller: a gallop whose pace follows the forward speed, a lean into each lane change, and the jump.</summary>
 /// <remarks>
-/// "SetLeft" and "SetRight" lean from any state, "SetRun" ends a lean (and, set during a jump, is spent on landing so it cannot
+/// "SetLeft" and "SetRight" lean from any state (itself included), "SetRun" ends a lean (and, set during a jump, is spent on landing so it cannot
 /// cut the next lean short), "SetJump" leaps from the gallop or a lean; the jump lands back into the gallop by itself.
 /// The jump keeps its own pace at every speed: its height and length in time are the clip's.
 /// </remarks>
@@ -31,8 +31,9 @@ public static class HorseAnimations
         c.AddState(Right, HorseClips.Gallop("LeanRight", -1), pace);
         c.AddState(Jump, HorseClips.Leap());
         c.DefaultState = Run;
-        c.AddAnyStateTransition(Left, 0.1f).WhenTriggered("SetLeft");
-        c.AddAnyStateTransition(Right, 0.1f).WhenTriggered("SetRight");
+        // A second change the same way leans anew, so its trigger is spent and cannot fire late, the wrong way.
+        c.AddAnyStateTransition(Left, 0.1f).WhenTriggered("SetLeft").AllowTransitionToSelf();
+        c.AddAnyStateTransition(Right, 0.1f).WhenTriggered("SetRight").AllowTransitionToSelf();
         foreach (var from in (ReadOnlySpan<string>)[Run, Left, Right])
             c.AddTransition(from, Jump, 0.05f).WhenTriggered("SetJump");
         c.AddTransition(Left, Run, 0.15f).WhenTriggered("SetRun");

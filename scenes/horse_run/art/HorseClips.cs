@@ -27,7 +27,7 @@ public static class HorseClips
         var clip = AnimationClip.Build(name, StrideSeconds, loop: true);
         var times = Times(StrideSeconds);
         clip.Move(HorseFigure.BodyName, Keys(times, t => HorseFigure.BodyRest + new Vector3(0, 0.07f * MathF.Cos(Turn(t - 0.65f)), 0)));
-        clip.RotateEuler(HorseFigure.BodyName, Keys(times, t => new Vector3(3f * MathF.Sin(Turn(t)), -10f * lean, 14f * lean)));
+        clip.RotateEuler(HorseFigure.FrameName, Keys(times, t => new Vector3(3f * MathF.Sin(Turn(t)), -10f * lean, 14f * lean)));
         clip.RotateEuler(HorseFigure.NeckName, Keys(times, t => new Vector3(8f * MathF.Sin(Turn(t) + 1f), 0, -6f * lean)));
         clip.RotateEuler(HorseFigure.TailName, Keys(times, t => new Vector3(25f + 10f * MathF.Sin(Turn(t)), 0, 0)));
         clip.RotateEuler(HorseFigure.RiderName, Keys(times, t => new Vector3(14f + 4f * MathF.Sin(Turn(t) + 0.5f), 0, 6f * lean)));
@@ -48,7 +48,7 @@ public static class HorseClips
         var clip = AnimationClip.Build("Jump", LeapSeconds);
         var times = Times(LeapSeconds);
         clip.Move(HorseFigure.BodyName, Keys(times, s => HorseFigure.BodyRest + new Vector3(0, Lift(s), 0)));
-        clip.RotateEuler(HorseFigure.BodyName, Keys(times, s => new Vector3(Pitch(s), 0, 0)));
+        clip.RotateEuler(HorseFigure.FrameName, Keys(times, s => new Vector3(Pitch(s), 0, 0)));
         clip.RotateEuler(HorseFigure.NeckName, Keys(times, s => new Vector3(14f * MathF.Sin(MathF.PI * s), 0, 0)));
         clip.RotateEuler(HorseFigure.TailName, Keys(times, s => new Vector3(40f - 20f * s, 0, 0)));
         clip.RotateEuler(HorseFigure.RiderName, Keys(times, s => new Vector3(14f + 16f * MathF.Sin(MathF.PI * s), 0, 0)));

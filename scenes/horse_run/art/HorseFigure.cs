@@ -13,12 +13,13 @@ namespace Fasl.Scenes.HorseRun.Art;
 /// </summary>
 /// <remarks>
 /// <see cref="Build"/> hangs the model, an <see cref="Animator"/> playing <see cref="HorseAnimations.Controller"/> (triggers
-/// "SetRun", "SetLeft", "SetRight", "SetJump") and a trigger box tagged "Horse" on the body, so the box rises with the jump.
+/// "SetRun", "SetLeft", "SetRight", "SetJump") and a level trigger box tagged "Horse" on the body, so the box rises with the jump.
 /// The horse's own object keeps its place on the ground: the gameplay moves it forward and sideways, the clips do the rest.
 /// </remarks>
 public static class HorseFigure
 {
     public const string BodyName = "Body";
+    public const string FrameName = "Frame";
     public const string NeckName = "Neck";
     public const string HeadName = "Head";
     public const string TailName = "Tail";
@@ -49,17 +50,19 @@ public static class HorseFigure
         ArgumentNullException.ThrowIfNull(horse);
         var material = new Material { Name = "Horse" };
         var body = horse.CreateChild(BodyName, BodyRest);
-        Part(body, "Barrel", HorseMeshes.Barrel(), material, Vector3.Zero);
-        var neck = Part(body, NeckName, HorseMeshes.Neck(), material, new Vector3(0, 0.25f, 0.75f));
+        // The body only rises and falls; the frame under it pitches and banks, so the trigger on the body stays level.
+        var frame = body.CreateChild(FrameName);
+        Part(frame, "Barrel", HorseMeshes.Barrel(), material, Vector3.Zero);
+        var neck = Part(frame, NeckName, HorseMeshes.Neck(), material, new Vector3(0, 0.25f, 0.75f));
         Part(neck, HeadName, HorseMeshes.Head(), material, HorseMeshes.NeckTop);
-        Part(body, TailName, HorseMeshes.Tail(), material, new Vector3(0, 0.2f, -0.92f));
+        Part(frame, TailName, HorseMeshes.Tail(), material, new Vector3(0, 0.2f, -0.92f));
         for (var i = 0; i < Legs.Length; i++)
         {
             var front = i < 2;
-            var upper = Part(body, Legs[i], front ? HorseMeshes.Forearm() : HorseMeshes.Gaskin(), material, LegRoots[i]);
+            var upper = Part(frame, Legs[i], front ? HorseMeshes.Forearm() : HorseMeshes.Gaskin(), material, LegRoots[i]);
             Part(upper, "Shin" + Legs[i][3..], front ? HorseMeshes.FrontCannon() : HorseMeshes.HindCannon(), material, new Vector3(0, front ? -FrontUpper : -HindUpper, 0));
         }
-        var seat = Part(body, "Seat", RiderMeshes.Seat(), material, new Vector3(0, 0.45f, -0.05f));
+        var seat = Part(frame, "Seat", RiderMeshes.Seat(), material, new Vector3(0, 0.45f, -0.05f));
         Part(seat, RiderName, RiderMeshes.Torso(), material, new Vector3(0, 0.08f, 0));
 
         var hitbox = body.CreateChild(HitboxName, HitboxCenter);
