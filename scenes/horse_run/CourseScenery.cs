@@ -20,8 +20,7 @@ public static class CourseScenery
     {
         var ground = rt.Create("Sand");
         Parts.Model(ground, "SandPlane", Mesh.Plane(), new Material { Name = "Sand", Color = KitPalette.Sand }, Vector3.Zero, new Vector3(700, 1, 700), castShadows: false);
-        var road = Parts.Model(ground, "Road", Mesh.Plane(), new Material { Name = "Road", Color = new Rgba(0.7f, 0.52f, 0.34f) }, new Vector3(0, 0.01f, 100), new Vector3(CoursePlan.RoadHalfWidth * 2, 1, 500), castShadows: false);
-        road.GetComponent<MeshRenderer>()!.IsStatic = false;
+        Parts.Model(ground, "Road", Mesh.Plane(), new Material { Name = "Road", Color = new Rgba(0.7f, 0.52f, 0.34f) }, new Vector3(0, 0.01f, 100), new Vector3(CoursePlan.RoadHalfWidth * 2, 1, 500), castShadows: false);
         ground.AddComponent<Follow>(f => (f.Target, f.Offset) = (viewer, Vector3.Zero));
 
         var material = new Material { Name = "Roadside" };
@@ -31,10 +30,7 @@ public static class CourseScenery
         var root = rt.Create("Roadside");
         var stretches = new SceneObject[Stretches];
         for (var i = 0; i < Stretches; i++)
-        {
             stretches[i] = Parts.Model(root, $"Stretch{i}", looks[i % Looks], material, new Vector3(0, 0, (i - 1) * StretchLength), Vector3.One);
-            stretches[i].GetComponent<MeshRenderer>()!.FarMesh = null;
-        }
         return root.AddComponent<SceneryRing>(r => (r.Viewer, r.Stretches, r.Looks, r.StretchLength) = (viewer, stretches, looks, StretchLength));
     }
 

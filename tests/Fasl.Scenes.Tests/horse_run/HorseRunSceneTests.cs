@@ -49,7 +49,7 @@ public sealed class HorseRunSceneTests
     }
 
     [Fact]
-    public void In_a_ford_the_horse_is_off_the_ground_holds_its_lane_and_meets_no_obstacle()
+    public void In_a_ford_the_horse_is_off_the_ground_holds_its_lane_greys_its_buttons_and_meets_no_obstacle()
     {
         using var rig = new HorseRunRig();
         rig.Health.Health = 1e6f;
@@ -57,11 +57,15 @@ public sealed class HorseRunSceneTests
         rig.Rt.FramesUntil(() => rig.Z > ford + 4, 60 * 40);
         Assert.False(rig.Rider.Ground);
         Assert.False(rig.Rider.AudioObj!.ActiveSelf);
+        var left = rig.Rt.FindByName(RunHud.LeftName)!.GetComponent<Fasl.Engine.Ui.Button>()!;
+        Assert.False(left.Interactable);
         Fasl.Scenes.Tests.Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.A);
+        Fasl.Scenes.Tests.Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.Left);
         Assert.Equal(1, rig.Rider.CurrentTarget);
         Assert.DoesNotContain(rig.Rt.FindAll<CollisionEnemy>(), o => o.Transform.Position.Z > ford - 1 && o.Transform.Position.Z < ford + CoursePlan.FordLength + 1);
         rig.Rt.FramesUntil(() => rig.Z > ford + CoursePlan.FordLength + 4, 60 * 5);
         Assert.True(rig.Rider.Ground);
+        Assert.True(left.Interactable);
     }
 
     [Fact]
