@@ -7,7 +7,6 @@ using Fasl.Game.Battles.HorseRun;
 using Fasl.Game.Battles.MountedBattle;
 using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Scenes.Kit;
-using Fasl.Scenes.MountedBattle.Art;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.MountedBattle;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.HorseRun;
@@ -41,7 +40,7 @@ public static class MountedScene
         rider.LoolNum = HoursMove.MountedBattle;
         LightShield.Mount(shield, horse);
         rider.Coll = shield;
-        hud.Power.SceneObject.AddComponent<FalseBtn>(f => f.EffectGreen = rider.Coll);
+        hud.Power.SceneObject.AddComponent<FalseBtn>(f => f.EffectGreen = shield);
 
         var arrow = EnemyFire.Arrow(rt);
         var launcher = EnemyFire.Launcher(rt, arrow);
