@@ -52,7 +52,7 @@ public static class CourseShooters
             var facing = Parts.Turn(0, side < 0 ? 90 : -90, 0);
             var at = new Vector3(side * (PostX + (i % 3) * 2f), 0, z);
             var (shooter, bow) = i % 3 == 1
-                ? RidgeArcher.OnPost(rt, at, facing)
+                ? RidgeArcher.OnPost(rt, footArcher, at, facing)
                 : RidgeArcher.OnDune(rt, footArcher, dunes, sand, dune, at, facing);
             shooters.Add((z - WakeAhead, shooter));
             bows.Add(bow);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
@@ -48,16 +47,15 @@ public static class RidgeArcher
         return (archer, archer.FindChild(BowHold)!);
     }
 
-    /// <summary>The arena's archer post with its archer drawing, facing along <paramref name="facing"/>; starts asleep.</summary>
-    public static (SceneObject Shooter, SceneObject Bow) OnPost(Runtime rt, Vector3 at, Quaternion facing)
+    /// <summary>The arena's archer post, its deck manned by a copy of the hooded archer, facing along <paramref name="facing"/>; starts asleep.</summary>
+    /// <remarks>The post's own archer stands down: copies of one template share their meshes, so they are drawn together.</remarks>
+    public static (SceneObject Shooter, SceneObject Bow) OnPost(Runtime rt, SceneObject template, Vector3 at, Quaternion facing)
     {
-        var (post, archer, spawn) = ArcherPost.Build(rt, at);
+        var (post, own, _) = ArcherPost.Build(rt, at);
         post.Transform.Rotation = facing;
-        spawn.Name = BowHold;
-        archer.Transform.LocalScale = new Vector3(Enlarged);
-        archer.AddComponent<Animator>(a => a.Controller = ArcherAnimations.Controller());
-        archer.AddComponent<AnmPlay>();
+        own.SetActive(false);
+        var archer = rt.Copy(template, at + Vector3.Transform(new Vector3(0, ArcherPost.DeckHeight, 0.2f), facing), facing);
         archer.SetActive(false);
-        return (archer, spawn);
+        return (archer, archer.FindChild(BowHold)!);
     }
 }
