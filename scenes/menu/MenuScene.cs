@@ -57,6 +57,7 @@ public static class MenuScene
         var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
         gm.scroeText = LevelUi.CoinCounter(coins);
 
+        SaveNoticeBar.Build(rt, SaveNoticeBar.AtFoot);
         SceneShell.Transitions(rt, gm);
 
         book.AddComponent<Animator>(a => a.Controller = PageTurn.Build());

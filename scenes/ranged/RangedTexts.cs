@@ -5,4 +5,5 @@ public static class RangedTexts
 {
     public const string Shoot = "شلیک";
     public const string Volley = "باران تیر";
+    public const string SwapButtons = "جابه‌جایی دکمه‌ها";
 }

@@ -1,4 +1,5 @@
 using Fasl.Engine.Core;
+using Fasl.Game.Battles.Sword;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 
@@ -13,13 +14,15 @@ public static class SwordScene
 
     public static void BuildSeason2(Runtime rt)
     {
-        LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
         var arena = SwordArena.Build(rt);
         var hud = SwordHud.Build(rt);
         var effects = SwordEffects.Build(rt);
         var enemy = Swordsman.Build(rt, arena.EnemyStart, arena.PlayerStart, effects);
         var player = HeroRig.Build(rt, arena.PlayerStart, hud, enemy, arena.SpawnPoints, effects);
         ArenaArchers.Build(rt, arena.ArcherPosts, player.SceneObject.FindChild(HeroRig.AimName)!);
+        var health = player.SceneObject.GetComponent<PlayerHealthMap2>()!;
+        ui.Stars!.Earned = () => StarReveal.ForShare(health.HealthCount / health.MaxHealthAmount);
     }
 
     public static void BuildPractice(Runtime rt)
