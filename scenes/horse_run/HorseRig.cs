@@ -54,7 +54,9 @@ public static class HorseRig
         });
         var wind = rt.Create("Wind").AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.PlayOnEnable, s.Volume) = (SoundDesign.Wind(), true, true, 0.35f));
         var charge = Sweepers(rt, horse);
-        horse.AddComponent<HorseHealth>(h => (h.HorseHit, h.AudioSourse1, h.AudioSourse2) = (SoundDesign.BodyHit(), hooves, wind));
+        var health = horse.AddComponent<HorseHealth>(h => (h.HorseHit, h.AudioSourse1, h.AudioSourse2) = (SoundDesign.BodyHit(), hooves, wind));
+        var dust = DustBurst.Template(rt);
+        horse.AddComponent<HitDust>(d => (d.Health, d.Burst) = (health, dust));
         var rider = horse.AddComponent<HoursMove>(m =>
         {
             (m.speedVertical, m.speedHorizontal, m.Lines, m.Ground, m.LoolNum) = (plan.Speed, Sideways, lines, true, HoursMove.HorseRun);

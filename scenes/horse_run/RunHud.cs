@@ -24,6 +24,9 @@ public static class RunHud
         var left = UiFactory.Button(hud, LeftName, UiPlace.At(UiAnchor.BottomLeft, 60, 60, 230, 230), HorseRunTexts.Left, GameIcons.ArrowLeft, Key.Left);
         var right = UiFactory.Button(hud, RightName, UiPlace.At(UiAnchor.BottomLeft, 320, 60, 230, 230), HorseRunTexts.Right, GameIcons.ArrowRight, Key.Right);
         var jump = UiFactory.Button(hud, JumpName, UiPlace.At(UiAnchor.BottomRight, -60, 60, 270, 270), HorseRunTexts.Jump, GameIcons.ArrowUp, Key.Up);
+        RiderKey(left, "A", 34);
+        RiderKey(right, "D", 34);
+        RiderKey(jump, "Space", 96);
 
         var power = UiFactory.Button(hud, PowerName, UiPlace.At(UiAnchor.BottomRight, -370, 60, 250, 170), HorseRunTexts.Power, GameIcons.Star, PowerKey);
         UiFactory.Icon(power.SceneObject, "PriceCoin", UiPlace.At(UiAnchor.Top, -30, 44, 56, 56), GameIcons.Coin, UiTheme.Gold).RaycastTarget = false;
@@ -46,5 +49,16 @@ public static class RunHud
             u.MaxColor = new Rgba(0.3f, 0.7f, 0.25f);
         });
         return new RunHudParts(hud, left, right, jump, power, reload, progress, display);
+    }
+
+    // The rider's own key, shown as a second cap at the button's other corner: it moves the horse by itself, not through
+    // the button, so it is no shortcut of the button and a press never moves twice.
+    private static void RiderKey(Button button, string key, float width)
+    {
+        var cap = UiFactory.Panel(button.SceneObject, "RiderKey", UiPlace.At(UiAnchor.TopRight, 8.5f, 8.5f, width, 34));
+        cap.CornerRadius = 7f;
+        cap.OutlineWidth = 2.4f;
+        cap.RaycastTarget = false;
+        UiFactory.Label(cap.SceneObject, "Key", UiPlace.Fill, key, 21f, null, TextAlign.Centre);
     }
 }

@@ -28,14 +28,13 @@ internal static class RideSounds
         return SoundSynth.Normalize(jump.ToSamples(), 0.75f);
     }
 
-    /// <summary>Wind over the open desert, 4 s: pink noise whose band rises and falls twice; it loops without a seam.</summary>
+    /// <summary>Wind over the open desert, 4 s: pink noise whose band rises as it blows; the last second fades over the first, so it loops without a seam.</summary>
     public static float[] Wind()
     {
-        const float seconds = 4f;
-        var gust = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, seconds / 2, Adsr.Flat, 211, Rate), FilterMode.BandPass, 300f, 900f, 0.9f, Rate);
-        var ebb = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, seconds / 2, Adsr.Flat, 212, Rate), FilterMode.BandPass, 900f, 300f, 0.9f, Rate);
-        var wind = new Track(Rate).Add(gust, 0f).Add(ebb, seconds / 2);
-        return SoundSynth.Normalize(wind.ToLoop(seconds), 0.35f);
+        const float seconds = 4f, fade = 1f;
+        var noise = SoundSynth.Noise(NoiseColor.Pink, seconds + fade, new Adsr(fade, 0f, 1f, fade), 211, Rate);
+        var wind = SoundSynth.FilterSweep(noise, FilterMode.BandPass, 300f, 900f, 0.9f, Rate);
+        return SoundSynth.Normalize(new Track(Rate).Add(wind, 0f).ToLoop(seconds), 0.35f);
     }
 
     // A hoof on sand is dull: a low knock into soft ground and a crunch of grit, no ring.

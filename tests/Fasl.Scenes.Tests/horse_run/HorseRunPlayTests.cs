@@ -58,15 +58,22 @@ public sealed class HorseRunPlayTests
     [InlineData("Hurdle", true)]
     [InlineData("Cart", false)]
     [InlineData("Bales", false)]
-    public void A_jump_carries_the_horse_s_trigger_over_the_low_obstacles_and_into_the_tall_ones(string template, bool cleared)
+    public void A_jump_carries_the_horse_s_trigger_over_the_low_obstacles_and_into_the_tall_ones_with_a_burst_of_sand(string template, bool cleared)
     {
         using var rig = new HorseRunRig(1);
         var speed = rig.Rider.speedVertical;
         rig.Place(template, 1, 0.3f * speed);
         rig.Rt.Frame();
         Pointer.Tap(rig.Rt, Key.Space);
-        rig.Rt.Frames(50);
+        var bursts = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            rig.Rt.Frame();
+            bursts = Math.Max(bursts, rig.Rt.Objects.Count(o => o.Name == Fasl.Scenes.HorseRun.Art.DustBurst.Name && !o.IsTemplate && !o.IsRemoved));
+        }
         Assert.Equal(cleared ? 0 : 1, rig.Hits);
+        Assert.Equal(cleared ? 0 : 1, bursts);
+        Assert.DoesNotContain(rig.Rt.Objects, o => o.Name == Fasl.Scenes.HorseRun.Art.DustBurst.Name && !o.IsTemplate && !o.IsRemoved);
         Assert.Equal(cleared ? 100f : 100f - Obstacles.TallDamage, rig.Health.Health);
     }
 

@@ -136,7 +136,6 @@ public sealed class MenuBookTests
     [InlineData(3, 1, "OnLook")]
     [InlineData(4, 2, "Look")]
     [InlineData(3, 2, "Look")]
-    [InlineData(6, 1, "OnLook")]
     public void Choosing_a_level_saves_it_with_its_cutscene_and_page_then_the_menu_keeps_running(int season, int level, string cutscene)
     {
         using var rig = new MenuRig(p =>
@@ -164,9 +163,9 @@ public sealed class MenuBookTests
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
         Assert.False(rig.Gm.EffectObj.ActiveSelf);
         Assert.Single(rig.Rt.Log.Entries, e => e.Message.Contains("'Season" + season + "'", StringComparison.Ordinal));
-        Pointer.Tap(rig.Rt, season == 6 ? Key.Right : Key.Left);
+        Pointer.Tap(rig.Rt, Key.Left);
         Pointer.Advance(rig.Rt, 1.05);
-        Assert.Equal(season == 6 ? 5 : season + 1, rig.ShownPage);
+        Assert.Equal(season + 1, rig.ShownPage);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class SoundDesignTests
         (nameof(SoundDesign.Thud), SoundDesign.Thud, 0.25f, 1f, false),
         (nameof(SoundDesign.Gallop), SoundDesign.Gallop, 0.3f, 1f, true),
         (nameof(SoundDesign.Jump), SoundDesign.Jump, 0.25f, 0.8f, false),
+        (nameof(SoundDesign.Wind), SoundDesign.Wind, 3.5f, 4.5f, true),
     ];
 
     public static TheoryData<string> Names()
