@@ -17,13 +17,16 @@ public static class Cleanup
 
     public const float WallOut = 45f;
 
+    /// <summary>The middle of the floor under the sand, four metres deep.</summary>
+    public const float FloorY = -3.2f;
+
     public static void Build(Runtime rt, SceneObject horse, float length)
     {
         var root = rt.Create("Cleanup");
         var mid = length / 2;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             Volume(root, side < 0 ? "WallL" : "WallR", new Vector3(side * WallOut, 5, mid), new Vector3(4, 30, length + 400));
-        Volume(root, "Floor", new Vector3(0, -3.2f, mid), new Vector3(2 * WallOut, 4, length + 400));
+        Volume(root, "Floor", new Vector3(0, FloorY, mid), new Vector3(2 * WallOut, 4, length + 400));
         // Its own kinematic body, so the horse does not hear of what the sweep touches.
         var sweep = horse.CreateChild("Sweep", new Vector3(0, 4, -SweepBehind));
         sweep.Tag = Tag;

@@ -58,7 +58,7 @@ public static class EnemyFire
         launcher.AddComponent<AudioSource>();
         var points = new SceneObject[SpawnPoints];
         for (var i = 0; i < points.Length; i++)
-            points[i] = rt.Create("SpawnPosBullte" + i, new Vector3(0, -50, 0));
+            points[i] = rt.Create("SpawnPosBullte" + i, new Vector3(0, ShooterRoster.ParkDepth, 0));
         return launcher.AddComponent<EnemyManager>(m =>
         {
             m.Bullte = arrow;

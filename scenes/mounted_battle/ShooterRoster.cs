@@ -7,10 +7,14 @@ namespace Fasl.Scenes.MountedBattle;
 
 /// <summary>
 /// Hands the launcher's spawn points to bows of shooters in range ahead of the horse, so arrows are nocked where the
-/// shooters are, and keeps each point turned to the aimed lane. A point stays with its shooter until it leaves the range.
+/// shooters are, and keeps each point turned to the aimed lane. A point stays with its shooter until it leaves the range;
+/// with none in range it waits under the sand, so no arrow comes from a shooter the horse has left behind.
 /// </summary>
 public sealed class ShooterRoster : Behaviour
 {
+    /// <summary>Where a point with no shooter waits: inside the clean-up floor.</summary>
+    public const float ParkDepth = Cleanup.FloorY;
+
     public EnemyManager? Launcher;
     public HoursMove? Rider;
     public LaneAim? Aim;
@@ -32,9 +36,14 @@ public sealed class ShooterRoster : Behaviour
             if (!InRange(_held[k]))
                 _held[k] = Pick();
             var bow = _held[k];
-            if (bow is null)
-                continue;
             var point = points[k].Transform;
+            if (bow is null)
+            {
+                // No shooter in range: the point goes into the floor under the sand, which clears what is nocked on it.
+                point.SetParent(null);
+                point.Position = new Vector3(0, ParkDepth, Rider!.Transform.Position.Z);
+                continue;
+            }
             if (point.Parent != bow.Transform)
                 point.SetParent(bow.Transform, keepWorld: false);
             point.LocalPosition = Vector3.Zero;

@@ -66,4 +66,26 @@ public sealed class MountedSceneTests
         rig.Rt.Frames(60 * 3);
         Assert.True(rig.Health.Health < before);
     }
+
+    [Fact]
+    public void Every_arrow_is_loosed_from_a_shooter_ahead_of_the_horse_even_past_the_last_shooter()
+    {
+        // A rider who reads the marks rides to the gate, past the last shooter.
+        using var rig = new MountedRig(5);
+        var seen = new HashSet<Nock>();
+        while (!rig.Ended && rig.Rt.Time.Now < 90)
+        {
+            rig.Dodge();
+            foreach (var nock in rig.Rt.FindAll<Nock>())
+            {
+                if (!nock.Loosed || !seen.Add(nock))
+                    continue;
+                var at = nock.Transform.Position;
+                Assert.True(at.Z - rig.Rider.Transform.Position.Z > 10f, $"an arrow loosed at {at} with the horse at {rig.Rider.Transform.Position}");
+            }
+        }
+        Assert.True(rig.Gm.WinMenu!.ActiveSelf, $"health {rig.Health.Health}");
+        Assert.True(seen.Count >= 40, $"arrows {seen.Count}");
+        Assert.Empty(rig.Errors);
+    }
 }
