@@ -59,6 +59,9 @@ public sealed class GamaManager : Behaviour
     /// <summary>The store-page address that ends the share text; a setting of the game, set by the scenes.</summary>
     public string StoreAddress = "";
 
+    /// <summary>Shown when the share sheet cannot open (on the desktop), which puts the text and address on the clipboard instead.</summary>
+    public SceneObject? ShareNotice;
+
     public static GamaManager? Instance;
 
     private readonly List<Routine> _winRoutines = [];
@@ -315,6 +318,8 @@ public sealed class GamaManager : Behaviour
         catch (Exception e)
         {
             Log.Warn(ShareError + e.Message);
+            Runtime.Platform.Clipboard.SetText(ShareText + "/" + StoreAddress);
+            ShareNotice?.SetActive(true);
         }
     }
 

@@ -14,6 +14,10 @@ namespace Fasl.Scenes.Common;
 /// <summary>The UI every level scene shares: coins, pause, win, last-level, game-over and no-coins panels, transitions, sounds.</summary>
 public static class LevelUi
 {
+    public const string ControlsName = "ControlsHint";
+    public const string HelpName = "HelpButton";
+    public const float ControlsSeconds = 7f;
+
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
         rt.Ui.Style = UiTheme.Book;
@@ -93,6 +97,9 @@ public static class LevelUi
         gm.GOMenu = lost;
         gm.NoMoneyMenu = noMoney;
 
+        if (settings.Controls is { } controls)
+            ControlsHelp(rt, gm, pause, controls, settings.ControlsKey);
+
         SceneShell.Transitions(rt, gm);
 
         SaveNoticeBar.Build(rt, SaveNoticeBar.InLevel, SaveNoticeBar.AtFoot);
@@ -106,6 +113,27 @@ public static class LevelUi
         box.RaycastTarget = false;
         UiFactory.Icon(box.SceneObject, "CoinIcon", UiPlace.At(UiAnchor.Right, -20, 0, 76, 76), GameIcons.Coin, UiTheme.Gold);
         return UiFactory.Label(box.SceneObject, "CoinText", UiPlace.Inset(24, 8, 112, 8), "0", 52f, UiTheme.Ink, TextAlign.Centre);
+    }
+
+    // The controls show over the battle, below the top bar and a save notice under it, at the mode's first play; the pause panel's help button
+    // shows them again and returns to the battle so they can be tried at once.
+    private static void ControlsHelp(Runtime rt, GamaManager gm, SceneObject pause, string controls, string key)
+    {
+        // Over the battle's own controls and under the panels, so a pause covers it.
+        var canvas = UiFactory.Canvas(rt, "LevelHelp", sortOrder: 15).SceneObject;
+        var hint = TimedNotice.Build(canvas, ControlsName, UiPlace.At(UiAnchor.Top, 0, -330, 1240, 170), controls, ControlsSeconds, 40f);
+        var help = UiFactory.Button(pause.FindChild("Card")!, HelpName, UiPlace.At(UiAnchor.TopLeft, 30, -30, 100, 100), Persian.Help, null, Key.F1, fontSize: 64f);
+        help.TargetImage!.Shape = ImageShape.Circle;
+        help.OnClick.AddListener(() =>
+        {
+            gm.CloseWork();
+            gm.Close(pause);
+            hint.SetActive(true);
+        });
+        if (rt.Prefs.HasKey(key))
+            return;
+        rt.Prefs.SetInt(key, 1);
+        hint.SetActive(true);
     }
 
     private static SceneObject Panel(SceneObject canvas, string name, string title, IconDrawing icon)

@@ -51,6 +51,7 @@ public static class BowRig
         {
             c.IsMain = true;
             c.FieldOfView = 60f;
+            c.FitAspect = SceneShell.FrameAspect;
             c.Near = 0.05f;
             c.Far = 400f;
         });

@@ -21,7 +21,11 @@ public static class RangedScene
     public static void Build(Runtime rt, RangedLayout layout)
     {
         var season = layout.Season;
-        var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(season, PrefKeys.NumberLevel(season), season)
+        {
+            Controls = RangedTexts.Controls,
+            ControlsKey = RangedTexts.ControlsKey,
+        });
         var setting = layout.InMap5 ? RiverNightSetting.Build(rt) : DesertSetting.Build(rt);
 
         var (hud, shoot, ring) = RangedHud.Controls(rt);
