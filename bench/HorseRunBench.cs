@@ -57,12 +57,21 @@ public static class HorseRunBench
                 var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Math.Max(1, times.Count);
                 var (median, p95) = BenchResult.Percentiles(times);
                 new BenchResult(string.Create(CultureInfo.InvariantCulture, $"season{season} {mode}, course {tenth * 10 - 10}-{tenth * 10}%"), times.Count, median, p95, bytes,
-                    $"{rt.ObjectCount} objects, {rt.FindAll<CollisionEnemy>().Count} obstacles, {rt.FindAll<BullteMap4>().Count} arrows, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}").Print(output);
+                    $"{rt.ObjectCount} objects, {rt.FindAll<CollisionEnemy>().Count} obstacles, {rt.FindAll<BullteMap4>().Count} arrows, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}, main pass {Triangles(rt) / 1000}k triangles").Print(output);
             }
         }
         finally
         {
             File.Delete(prefsPath);
         }
+    }
+
+    private static int Triangles(Runtime rt)
+    {
+        var batches = rt.Renderer.DrawList.Opaque;
+        var n = 0;
+        for (var i = 0; i < batches.Count; i++)
+            n += batches[i].Mesh.TriangleCount * batches[i].Count;
+        return n;
     }
 }

@@ -19,7 +19,8 @@ public static class ObstacleMeshes
 
     /// <summary>A palm of the grove on the left of the road, snapped at its foot and fallen across the lane beside it, crown and all.</summary>
     public static Mesh FallenPalm() => new MeshBuilder()
-        .Add(Palms.Tree(6.2f, 58f, 9, KitPalette.Frond, KitPalette.FrondDark), Matrix4x4.CreateTranslation(-2.6f, 0, 0), Rgba.White)
+        // Short enough that its crown comes down over this lane, under the camera's line over the next.
+        .Add(Palms.Tree(4.3f, 62f, 9, KitPalette.Frond, KitPalette.FrondDark), Matrix4x4.CreateTranslation(-2.6f, 0, 0), Rgba.White)
         .Add(Facets.Frustum(7, 0.32f, 0.26f, 0.5f, [KitPalette.Trunk, KitPalette.TrunkRing]), new Vector3(-2.7f, 0, 0.5f), Vector3.One, Rgba.White)
         .Build("FallenPalm");
 

@@ -28,7 +28,7 @@ public sealed class HorseRunSceneTests
     }
 
     [Fact]
-    public void The_lanes_stand_on_the_spawn_points_and_every_template_hurts_with_a_trigger_of_its_height()
+    public void The_lanes_stand_on_the_spawn_points_and_every_template_hurts_with_a_trigger_of_its_height_under_the_camera()
     {
         using var rig = new HorseRunRig();
         var spawner = rig.Rt.FindFirst<SpawneBump>()!;
@@ -44,6 +44,9 @@ public sealed class HorseRunSceneTests
             var top = box.Center.Y + box.Size.Y / 2;
             Assert.Equal(Obstacles.IsLow(i) ? Obstacles.LowTop : Obstacles.TallTop, top, 3);
         }
+        // The chase camera rides over them all, so it never passes through one of them.
+        var camera = rig.Rt.FindFirst<ChaseCamera>()!;
+        Assert.All(spawner.BumpsObj, t => Assert.True(t.GetComponent<MeshRenderer>()!.Mesh!.BoundsMax.Y < camera.Height - 0.5f, t.Name));
         Assert.Contains(spawner.BumpsObj.Skip(1).Take(6), t => Obstacles.IsLow(Array.IndexOf(spawner.BumpsObj, t)));
         Assert.Contains(spawner.BumpsObj.Skip(1).Take(6), t => !Obstacles.IsLow(Array.IndexOf(spawner.BumpsObj, t)));
     }
