@@ -5,6 +5,7 @@ using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Common;
@@ -14,12 +15,9 @@ public static class LevelUi
 {
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
-        MusicPlayer.Build(rt);
-        rt.Create("Music").AddComponent<PlayAudio>();
+        SceneShell.Music(rt);
 
-        var managerObject = rt.Create("GameManager");
-        managerObject.AddComponent<AudioSource>();
-        var gm = managerObject.AddComponent<GamaManager>(g =>
+        var gm = SceneShell.Manager(rt, g =>
         {
             g.NumMap = settings.NumMap;
             g.PageNext = settings.PageNext;
@@ -54,7 +52,7 @@ public static class LevelUi
         Row(pause, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
         gm.Stars = Stars(win);
-        managerObject.AddComponent<Animator>(a =>
+        gm.SceneObject.AddComponent<Animator>(a =>
         {
             a.Controller = StarReveal();
             a.UseUnscaledTime = true;
@@ -78,11 +76,7 @@ public static class LevelUi
         gm.GOMenu = lost;
         gm.NoMoneyMenu = noMoney;
 
-        var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
-        gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
-        gm.EffectObj = gm.Effect.SceneObject;
-        gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
-        gm.EffectObj1 = gm.Effect1.SceneObject;
+        SceneShell.Transitions(rt, gm);
 
         return new LevelUiParts(gm, pauseButton, pause, hud);
     }

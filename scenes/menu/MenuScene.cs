@@ -8,6 +8,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Menu;
@@ -26,13 +27,10 @@ public static class MenuScene
         DeskModel.Build(rt);
         var book = BookModel.Build(rt);
 
-        MusicPlayer.Build(rt);
-        rt.Create("Music").AddComponent<PlayAudio>();
+        SceneShell.Music(rt);
         rt.Create("CutScene").AddComponent<ResetCutScene>();
 
-        var managerObject = rt.Create("GameManager");
-        managerObject.AddComponent<AudioSource>();
-        var gm = managerObject.AddComponent<GamaManager>(g =>
+        var gm = SceneShell.Manager(rt, g =>
         {
             g.NumMap = 0;
             g.StoreAddress = GameSettings.StoreAddress;
@@ -57,11 +55,7 @@ public static class MenuScene
         var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
         gm.scroeText = LevelUi.CoinCounter(coins);
 
-        var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
-        gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
-        gm.EffectObj = gm.Effect.SceneObject;
-        gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
-        gm.EffectObj1 = gm.Effect1.SceneObject;
+        SceneShell.Transitions(rt, gm);
 
         book.AddComponent<Animator>(a => a.Controller = PageTurn.Build());
         book.AddComponent<AudioSource>();
