@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Scenes.Menu;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.ShieldDefence;
 using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes;
@@ -13,6 +14,7 @@ public static class GameCatalogue
         .Add(0, MenuScene.Name, MenuScene.Build)
         .Add(1, RangedScene.Season1, RangedScene.BuildSeason1)
         .Add(2, SwordScene.Season2, SwordScene.BuildSeason2)
+        .Add(3, ShieldDefenceScene.Season3, ShieldDefenceScene.BuildSeason3)
         .Add(5, RangedScene.Season5, RangedScene.BuildSeason5)
         .Add(7, SwordScene.Practice, SwordScene.BuildPractice);
 }

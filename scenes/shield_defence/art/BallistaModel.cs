@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.ShieldDefence.Art;
 
@@ -31,18 +30,21 @@ public static class BallistaModel
         // The winch at the back: a drum between two cheeks, with handles.
         b.Add(Mesh.Cylinder(8), new Vector3(0, 1.28f, -1.0f), Parts.Turn(0, 0, 90), new Vector3(0.2f, 0.5f, 0.2f), wood);
         foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
-            b.Beam(Mesh.Box(), new Vector3(x, 1.28f, -1.0f), new Vector3(x, 1.5f, -1.18f), 0.05f, SiegePalette.Iron);
-        b.Slab(new Vector3(-0.34f, 1.1f, 0.88f), new Vector3(0.34f, 1.16f, 1.12f), SiegePalette.Iron);
+            b.Beam(Mesh.Box(), new Vector3(x, 1.28f, -1.0f), new Vector3(x, 1.5f, -1.18f), 0.05f, KitPalette.Iron);
+        b.Slab(new Vector3(-0.34f, 1.1f, 0.88f), new Vector3(0.34f, 1.16f, 1.12f), KitPalette.Iron);
         return b.Build("BallistaFrame");
     }
 
-    /// <summary>One bow arm with its end of the string, from the pivot at the origin out along +x (mirror it with a scale of -1 in x).</summary>
-    public static Mesh Arm()
+    /// <summary>Where the bow arms pivot, either side of the stock (x is one side's).</summary>
+    public static readonly Vector3 ArmPivot = new(0.3f, 1.42f, 1.0f);
+
+    /// <summary>One bow arm with its half of the string, from its pivot at the origin out to the side (+1 right, -1 left).</summary>
+    public static Mesh Arm(float side)
     {
         var b = new MeshBuilder()
-            .Beam(Mesh.Box(), Vector3.Zero, new Vector3(0.95f, 0, -0.28f), new Vector2(0.1f, 0.12f), SiegePalette.EngineWoodLight)
-            .Add(Mesh.Sphere(6, 4), new Vector3(0.97f, 0, -0.29f), new Vector3(0.1f, 0.1f, 0.1f), SiegePalette.Iron)
-            .Beam(Mesh.Cylinder(4), new Vector3(0.95f, 0, -0.28f), new Vector3(0.02f, 0, -1.05f), 0.025f, SiegePalette.Rope);
-        return b.Build("BallistaArm");
+            .Beam(Mesh.Box(), Vector3.Zero, new Vector3(side * 0.95f, 0, -0.28f), new Vector2(0.1f, 0.12f), SiegePalette.EngineWoodLight)
+            .Add(Mesh.Sphere(6, 4), new Vector3(side * 0.97f, 0, -0.29f), new Vector3(0.1f, 0.1f, 0.1f), KitPalette.Iron)
+            .Beam(Mesh.Cylinder(4), new Vector3(side * 0.95f, 0, -0.28f), new Vector3(-side * 0.28f, 0, -1.05f), 0.025f, SiegePalette.Rope);
+        return b.Build(side > 0 ? "BallistaArmR" : "BallistaArmL");
     }
 }

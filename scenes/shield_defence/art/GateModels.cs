@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.ShieldDefence.Art;
 
@@ -22,7 +21,7 @@ public static class GateModels
             .Slab(new Vector3(-width / 2 - 0.08f, 0, -width / 2 - 0.08f), new Vector3(width / 2 + 0.08f, 0.5f, width / 2 + 0.08f), SiegePalette.BrickDark);
         Merlons(b, width, height - 0.1f, width / 2, SiegePalette.BrickLight);
         // An arrow slit on the front face and a line of beam ends below the top.
-        b.Slab(new Vector3(-0.07f, height * 0.5f, width / 2 - 0.02f), new Vector3(0.07f, height * 0.5f + 0.7f, width / 2 + 0.01f), RangedPalette.Shadow);
+        b.Slab(new Vector3(-0.07f, height * 0.5f, width / 2 - 0.02f), new Vector3(0.07f, height * 0.5f + 0.7f, width / 2 + 0.01f), KitPalette.Shadow);
         for (var x = -width / 2 + 0.25f; x < width / 2; x += 0.5f)
             b.Add(Mesh.Cylinder(5), new Vector3(x, height - 0.55f, width / 2 + 0.08f), Parts.Turn(90, 0, 0), new Vector3(0.09f, 0.2f, 0.09f), SiegePalette.EngineWood);
         return b.Build("GateTower");
@@ -54,7 +53,7 @@ public static class GateModels
             b.Slab(new Vector3(x - 0.1f, 0, -0.06f), new Vector3(x + 0.1f, height, 0.06f), x % 0.44f < 0.22f ? SiegePalette.EngineWood : SiegePalette.EngineWoodLight);
         foreach (var y in (ReadOnlySpan<float>)[0.5f, height * 0.5f, height - 0.5f])
         {
-            b.Slab(new Vector3(0, y - 0.06f, 0.06f), new Vector3(width, y + 0.06f, 0.09f), SiegePalette.Iron);
+            b.Slab(new Vector3(0, y - 0.06f, 0.06f), new Vector3(width, y + 0.06f, 0.09f), KitPalette.Iron);
             for (var x = 0.2f; x < width; x += 0.4f)
                 b.Add(Mesh.Sphere(5, 3), new Vector3(x, y, 0.1f), new Vector3(0.07f, 0.07f, 0.05f), SiegePalette.Bronze);
         }

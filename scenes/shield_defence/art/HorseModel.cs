@@ -2,8 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.ShieldDefence.Art;
 

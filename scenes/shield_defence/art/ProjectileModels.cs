@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.ShieldDefence.Art;
 
@@ -14,7 +14,7 @@ public static class ProjectileModels
         var b = new MeshBuilder()
             .Add(Mesh.Cylinder(6), Vector3.Zero, Parts.Along(Vector3.UnitZ), new Vector3(0.07f, 1.3f, 0.07f), SiegePalette.EngineWoodLight)
             .Add(Mesh.Cone(4), new Vector3(0, 0, 0.8f), Parts.Along(Vector3.UnitZ), new Vector3(0.16f, 0.34f, 0.16f), SiegePalette.Steel)
-            .Add(Mesh.Box(), new Vector3(0, 0, 0.62f), new Vector3(0.1f, 0.1f, 0.06f), SiegePalette.Iron);
+            .Add(Mesh.Box(), new Vector3(0, 0, 0.62f), new Vector3(0.1f, 0.1f, 0.06f), KitPalette.Iron);
         for (var i = 0; i < 3; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (90 + i * 120) * MathUtil.Deg2Rad);
@@ -38,7 +38,7 @@ public static class ProjectileModels
 
     /// <summary>The fire pot's flame: a cone streaming back from its mouth, drawn unlit.</summary>
     public static Mesh Flame() => new MeshBuilder()
-        .Add(Mesh.Cone(6), new Vector3(0, 0, -0.45f), Parts.Along(-Vector3.UnitZ), new Vector3(0.3f, 0.5f, 0.3f), SiegePalette.Flame)
-        .Add(Mesh.Cone(6), new Vector3(0, 0, -0.36f), Parts.Along(-Vector3.UnitZ), new Vector3(0.16f, 0.3f, 0.16f), SiegePalette.FlameCore)
+        .Add(Mesh.Cone(6), new Vector3(0, 0, -0.45f), Parts.Along(-Vector3.UnitZ), new Vector3(0.3f, 0.5f, 0.3f), KitPalette.Flame)
+        .Add(Mesh.Cone(6), new Vector3(0, 0, -0.36f), Parts.Along(-Vector3.UnitZ), new Vector3(0.16f, 0.3f, 0.16f), KitPalette.FlameCore)
         .Build("Flame");
 }

@@ -21,14 +21,10 @@ public static class SiegePalette
     public static Rgba Rope => new(0.7f, 0.58f, 0.4f);
     public static Rgba EngineWood => new(0.36f, 0.22f, 0.12f);
     public static Rgba EngineWoodLight => new(0.5f, 0.33f, 0.18f);
-    public static Rgba Iron => new(0.22f, 0.22f, 0.24f);
     public static Rgba Steel => new(0.7f, 0.72f, 0.76f);
     public static Rgba Fletch => new(0.12f, 0.12f, 0.14f);
     public static Rgba Stone => new(0.55f, 0.5f, 0.45f);
     public static Rgba StoneDark => new(0.38f, 0.34f, 0.31f);
     public static Rgba Clay => new(0.66f, 0.34f, 0.18f);
     public static Rgba ClayDark => new(0.42f, 0.2f, 0.1f);
-    public static Rgba Flame => new(1f, 0.6f, 0.16f);
-    public static Rgba FlameCore => new(1f, 0.93f, 0.6f);
-    public static Rgba EnemyCloth => new(0.17f, 0.2f, 0.44f);
 }
