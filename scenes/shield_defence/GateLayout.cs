@@ -26,9 +26,9 @@ public static class GateLayout
     /// <summary>Where the shield waits before it is first moved: over the gap the horse can be hit through.</summary>
     public static readonly Vector3 ShieldStart = new(2.8f, 1.7f, ShieldZ);
 
-    /// <summary>The shield's reach in its plane: the whole gateway and a little past the towers, up to their tops.</summary>
-    public static readonly Vector2 ReachMin = new(-3.6f, 0.7f);
-    public static readonly Vector2 ReachMax = new(3.6f, 3.6f);
+    /// <summary>The shield's reach in its plane: the gateway between the towers, up to their tops; its rim covers the loads that pass by the towers' inner faces.</summary>
+    public static readonly Vector2 ReachMin = new(-2.5f, 0.7f);
+    public static readonly Vector2 ReachMax = new(2.5f, 3.6f);
 
     /// <summary>The defender's body ("ColDeth"): chest and head round the eye.</summary>
     public static readonly Vector3 BodyCentre = new(0, 1.3f, 0);

@@ -51,7 +51,7 @@ public sealed class ShieldRig : IDisposable
             var t = (GateLayout.ShieldZ - p.Z) / v.Z;
             var at = p + v * t;
             // Loads the towers will stop need no shield.
-            if (MathF.Abs(at.X) > GateLayout.ReachMax.X || t >= soonest)
+            if (MathF.Abs(at.X) > GateLayout.TowerX - GateLayout.TowerWidth / 2 || t >= soonest)
                 continue;
             (soonest, best) = (t, at);
         }
