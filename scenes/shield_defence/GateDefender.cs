@@ -36,6 +36,8 @@ public static class GateDefender
         shield.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(GateModels.ShieldDiameter, GateModels.ShieldDiameter, 0.3f)));
         shield.AddComponent<AudioSource>();
         var model = Parts.Model(shield, ShieldModel, GateModels.Shield(), new Material { Name = ShieldName }, Vector3.Zero, Vector3.One);
+        // Its painted face is turned to the player, who reads the shield by it.
+        model.Transform.LocalRotation = Parts.Turn(0, 180, 0);
         var shied = shield.AddComponent<Shied>(s => (s.MainCamera, s.ZDistance) = (camera, GateLayout.ZDistance));
         shield.AddComponent<ShieldReach>(r => (r.Min, r.Max) = (GateLayout.ReachMin, GateLayout.ReachMax));
         shield.AddComponent<BlockPresenter>(p =>

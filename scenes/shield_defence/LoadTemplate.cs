@@ -24,8 +24,11 @@ public static class LoadTemplate
     /// </summary>
     public const float Mass = 1.6f;
 
+    /// <summary>The looks are drawn half as big again as life, so a load reads while it is still far off.</summary>
+    public const float LookScale = 1.5f;
+
     /// <summary>The trigger round every look: it must reach the shield's face from any of them.</summary>
-    public static readonly Vector3 Size = new(0.44f, 0.44f, 1.1f);
+    public static readonly Vector3 Size = new(0.56f, 0.56f, 1.4f);
 
     public static SceneObject Build(Runtime rt)
     {
@@ -36,9 +39,9 @@ public static class LoadTemplate
         load.AddComponent<AudioSource>(a => a.Volume = 0.55f);
         load.AddComponent<ProjectileLook>(l => l.Incoming = SiegeSounds.Incoming());
         var material = new Material { Name = Name };
-        Parts.Model(load, ProjectileLook.Looks[0].Name, ProjectileModels.Bolt(), material, Vector3.Zero, Vector3.One, castShadows: false);
-        Parts.Model(load, ProjectileLook.Looks[1].Name, ProjectileModels.Stone(), material, Vector3.Zero, Vector3.One, castShadows: false);
-        var pot = Parts.Model(load, ProjectileLook.Looks[2].Name, ProjectileModels.FirePot(), material, Vector3.Zero, Vector3.One, castShadows: false);
+        Parts.Model(load, ProjectileLook.Looks[0].Name, ProjectileModels.Bolt(), material, Vector3.Zero, new Vector3(LookScale), castShadows: false);
+        Parts.Model(load, ProjectileLook.Looks[1].Name, ProjectileModels.Stone(), material, Vector3.Zero, new Vector3(LookScale), castShadows: false);
+        var pot = Parts.Model(load, ProjectileLook.Looks[2].Name, ProjectileModels.FirePot(), material, Vector3.Zero, new Vector3(LookScale), castShadows: false);
         var flame = new Material { Name = "LoadFlame", Color = KitPalette.Flame, Emissive = KitPalette.Flame, Unlit = true };
         Parts.Model(pot, ProjectileLook.FlameName, ProjectileModels.Flame(), flame, Vector3.Zero, Vector3.One, castShadows: false);
         return load;
