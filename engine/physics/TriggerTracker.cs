@@ -135,6 +135,9 @@ internal sealed class TriggerTracker
 
     private void Dispatch(List<ColliderPair> events, Action<Behaviour> call)
     {
+        // A copy made during this step may already touch a trigger; it hears of it only after its Start.
+        if (events.Count > 0)
+            _runtime.StartPendingNow();
         for (var i = 0; i < events.Count; i++)
         {
             var pair = events[i];

@@ -19,6 +19,9 @@ public abstract class Selectable : Widget, IPointerDownHandler, IPointerUpHandle
     /// <summary>A key that works the widget like the pointer does while it is active and interactable (None for no key).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>Pressing it leads out of the scene (to the menu, say); soak runs told to stay in their scene pass it over.</summary>
+    public bool LeavesScene { get; set; }
+
     /// <summary>Shows the shortcut as a small key cap in the widget's top-left corner.</summary>
     public bool ShowShortcut { get; set; } = true;
 

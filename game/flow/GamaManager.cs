@@ -93,10 +93,10 @@ public sealed class GamaManager : Behaviour
     {
         if (ShopMap)
         {
-            TextZereh!.Text = _zerehText.For(Prefs.GetInt(PrefKeys.BigZereh));
-            TextHorseH!.Text = _horseText.For(Prefs.GetInt(PrefKeys.BigHourseH));
-            TextSowrd!.Text = _sowrdText.For(Prefs.GetInt(PrefKeys.BigSowrd));
-            TextArced!.Text = _arcedText.For(Prefs.GetInt(PrefKeys.BigArced));
+            TextZereh!.Text = _zerehText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh));
+            TextHorseH!.Text = _horseText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigHourseH));
+            TextSowrd!.Text = _sowrdText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigSowrd));
+            TextArced!.Text = _arcedText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigArced));
         }
         if (!NotShow)
             scroeText!.Text = _coinText.For(Prefs.GetInt(PrefKeys.ScoreGame));
@@ -350,7 +350,7 @@ public sealed class GamaManager : Behaviour
         _leaving = false;
     }
 
-    private void AddCoins(int amount) => Prefs.SetInt(PrefKeys.ScoreGame, Prefs.GetInt(PrefKeys.ScoreGame) + amount);
+    private void AddCoins(int amount) => SavedNumbers.AddCoins(Prefs, amount);
 
     private void PayLastMap(int season)
     {
@@ -368,7 +368,14 @@ public sealed class GamaManager : Behaviour
             NoMoneyMenu!.SetActive(true);
             return;
         }
-        Prefs.SetInt(upgradeKey, Prefs.GetInt(upgradeKey) + 1);
+        // The shop's button is off at the top level; a save already at or past it sells nothing more.
+        var level = SavedNumbers.UpgradeLevel(Prefs, upgradeKey);
+        if (level == SavedNumbers.TopUpgrade)
+        {
+            ShopManager!.ShopObj();
+            return;
+        }
+        Prefs.SetInt(upgradeKey, level + 1);
         Prefs.SetInt(PrefKeys.ScoreGame, Prefs.GetInt(PrefKeys.ScoreGame) - UpgradePrice);
         ShopManager!.ShopObj();
     }

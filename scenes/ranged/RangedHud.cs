@@ -8,6 +8,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Ranged;
@@ -22,7 +23,7 @@ public static class RangedHud
     {
         var hud = UiFactory.Canvas(rt, "BattleHud", sortOrder: 5).SceneObject;
         // The A key belongs to the bow itself, so the button carries no shortcut of its own.
-        var shoot = UiFactory.Button(hud, ShootName, UiPlace.At(UiAnchor.BottomRight, -70, 70, 280, 280), RangedTexts.Shoot, ImageShape.Bow);
+        var shoot = UiFactory.Button(hud, ShootName, UiPlace.At(UiAnchor.BottomRight, -70, 70, 280, 280), RangedTexts.Shoot, GameIcons.Bow);
         var ring = UiFactory.Icon(shoot.SceneObject, "Reload", UiPlace.Inset(-14), ImageShape.Ring, UiTheme.Gold);
         ring.RaycastTarget = false;
         ring.FillMethod = FillMethod.Radial360;
@@ -32,8 +33,8 @@ public static class RangedHud
 
     public static UiManager Volley(Runtime rt, SceneObject hud, Button shoot, GamaManager gm, Vector3 over)
     {
-        var volley = UiFactory.Button(hud, VolleyName, UiPlace.At(UiAnchor.BottomRight, -390, 70, 300, 150), RangedTexts.Volley, ImageShape.Bow, Key.V);
-        UiFactory.Icon(volley.SceneObject, "Price", UiPlace.At(UiAnchor.Top, 0, 40, 60, 60), ImageShape.Coin, UiTheme.Gold);
+        var volley = UiFactory.Button(hud, VolleyName, UiPlace.At(UiAnchor.BottomRight, -390, 70, 300, 150), RangedTexts.Volley, GameIcons.Bow, Key.V);
+        UiFactory.Icon(volley.SceneObject, "Price", UiPlace.At(UiAnchor.Top, 0, 40, 60, 60), GameIcons.Coin, UiTheme.Gold);
 
         var launcherObject = rt.Create("VolleyLauncher", over);
         launcherObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
@@ -73,7 +74,7 @@ public static class RangedHud
         red.Shape = ImageShape.Vignette;
         red.RaycastTarget = false;
         red.SceneObject.SetActive(false);
-        UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.TopLeft, 200, -50, 80, 80), ImageShape.Heart, UiTheme.DeepRed);
+        UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.TopLeft, 200, -50, 80, 80), GameIcons.Heart, UiTheme.DeepRed);
         var bar = UiFactory.Bar(hud, "HealthBar", UiPlace.At(UiAnchor.TopLeft, 300, -55, 520, 70), new Rgba(0.3f, 0.7f, 0.25f));
         return rt.Create("EffectManager").AddComponent<EffectManager>(e =>
         {

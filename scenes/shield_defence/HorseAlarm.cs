@@ -3,6 +3,7 @@ using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.ShieldDefence;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.ShieldDefence;
 
@@ -28,7 +29,7 @@ public sealed class HorseAlarm : Behaviour
         Runtime.KeepAcrossLoads(notice);
         var box = UiFactory.Panel(notice, "Box", UiPlace.At(UiAnchor.Top, 0, -190, 1100, 130), UiTheme.DeepRed);
         box.RaycastTarget = false;
-        UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -30, 0, 80, 80), ImageShape.Heart, UiTheme.GoldLight);
+        UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -30, 0, 80, 80), GameIcons.Heart, UiTheme.GoldLight);
         var text = UiFactory.Label(box.SceneObject, "Text", UiPlace.Inset(30, 10, 130, 10), ShieldTexts.HorseHit, 48f, UiTheme.Parchment, TextAlign.Centre);
         text.Bold = true;
         notice.AddComponent<AudioSource>().PlayOneShot(Alarm!);

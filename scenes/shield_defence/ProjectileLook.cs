@@ -8,7 +8,7 @@ namespace Fasl.Scenes.ShieldDefence;
 
 /// <summary>
 /// On each copy of the load: picks its look (bolt, stone or fire pot) with the damage that goes with it, sounds its
-/// flight once it is loosed, tumbles a stone and flickers a pot's flame, and clears away a load that flew off into nothing.
+/// flight once it is loosed, tumbles a stone and flickers a pot's flame, stops drawing one that flies through the defender's eye, and clears away a load that flew off into nothing.
 /// </summary>
 public sealed class ProjectileLook : Behaviour
 {
@@ -17,6 +17,9 @@ public sealed class ProjectileLook : Behaviour
 
     public const string FlameName = "Flame";
     public const float LifeSeconds = 6f;
+
+    /// <summary>Nearer than this to the defender's eye a load is no longer drawn: it would fill the screen as it flies through.</summary>
+    public const float HideDepth = 1.4f;
 
     public AudioClip? Incoming { get; set; }
 
@@ -53,6 +56,8 @@ public sealed class ProjectileLook : Behaviour
         }
         if (_body is null || _body.Velocity.LengthSquared() < 1f)
             return;
+        if (_look is { ActiveSelf: true } && Transform.Position.Z - GateLayout.EyeZ < HideDepth)
+            _look.SetActive(false);
         if (_stone && _look is not null)
             _look.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, 9f * Time.Delta);
         if (_loosed)

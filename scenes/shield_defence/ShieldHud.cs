@@ -4,6 +4,7 @@ using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Sound;
 using Fasl.Scenes.Sword;
 
@@ -37,7 +38,7 @@ public static class ShieldHud
         ring.FillAmount = 1f;
         var price = UiFactory.Panel(slow.SceneObject, "Price", UiPlace.At(UiAnchor.Top, 0, 50, 170, 72), UiTheme.Parchment);
         price.RaycastTarget = false;
-        UiFactory.Icon(price.SceneObject, "Coin", UiPlace.At(UiAnchor.Right, -10, 0, 54, 54), ImageShape.Coin, UiTheme.Gold);
+        UiFactory.Icon(price.SceneObject, "Coin", UiPlace.At(UiAnchor.Right, -10, 0, 54, 54), GameIcons.Coin, UiTheme.Gold);
         UiFactory.Label(price.SceneObject, "Amount", UiPlace.Inset(10, 4, 70, 4), Cage.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, UiTheme.Ink, TextAlign.Centre);
 
         var cage = rt.Create("Cage").AddComponent<Cage>(c =>
@@ -64,7 +65,7 @@ public static class ShieldHud
     {
         var box = UiFactory.Panel(hud, CounterName, UiPlace.At(UiAnchor.Top, 0, -40, 330, 110));
         box.RaycastTarget = false;
-        UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -18, 0, 76, 76), ImageShape.Shield, UiTheme.DeepRed);
+        UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -18, 0, 76, 76), GameIcons.Shield, UiTheme.DeepRed);
         var text = UiFactory.Label(box.SceneObject, "Count", UiPlace.Inset(20, 8, 104, 8), "0 / 0", 52f, UiTheme.Ink, TextAlign.Centre);
         text.Bold = true;
         box.SceneObject.AddComponent<BlockCounter>(c => c.Text = text);

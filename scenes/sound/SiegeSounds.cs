@@ -98,7 +98,7 @@ public static class SiegeSounds
 
     private static float[] MakeSpeedUp()
     {
-        var rise = SoundSynth.Sweep(Waveform.Triangle, 80f, 360f, 0.6f, new Adsr(0.25f, 0.3f, 0f, 0.05f), Rate);
+        var rise = SoundSynth.Sweep(Waveform.Triangle, 80f, 360f, 0.6f, new Adsr(0.3f, 0.15f, 0.55f, 0.08f), Rate);
         var air = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, 0.6f, new Adsr(0.3f, 0.25f, 0f, 0.05f), 351, Rate), FilterMode.LowPass, 400f, 3200f, 1.2f, Rate);
         return SoundSynth.Normalize(SoundSynth.Mix(rise, SoundSynth.Gain(air, 0.5f)), 0.75f);
     }

@@ -76,5 +76,10 @@ public sealed class RangedPlayTests
         Assert.Equal(0f, rig.Rt.Time.Scale);
         Assert.Equal(49, rig.Coins);
         Assert.Equal(0f, rig.Spawner.CountEnemy);
+
+        // Its OK button closes it and the battle goes on.
+        Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.Enter);
+        Assert.False(rig.Gm.NoMoneyMenu.ActiveSelf);
+        Assert.Equal(1f, rig.Rt.Time.Scale);
     }
 }

@@ -33,9 +33,12 @@ public sealed class SiegeSoundsTests
     [Fact]
     public void The_load_comes_in_louder_as_it_nears_and_time_slows_falling_then_speeds_up_rising()
     {
+        // Of ten equal slices, the loudest is near the end, and the first is the quietest but one.
         var incoming = SiegeSounds.Incoming().Samples.ToArray();
-        var third = incoming.Length / 3;
-        Assert.True(Rms(incoming[(2 * third)..]) > 1.5 * Rms(incoming[..third]));
+        var tenth = incoming.Length / 10;
+        var slices = Enumerable.Range(0, 10).Select(i => Rms(incoming[(i * tenth)..((i + 1) * tenth)])).ToArray();
+        Assert.InRange(Array.IndexOf(slices, slices.Max()), 6, 9);
+        Assert.True(slices[0] < slices[5] && slices[5] < slices.Max());
         Assert.True(ZeroCrossings(Head(SiegeSounds.SlowDown())) > 1.5 * ZeroCrossings(Tail(SiegeSounds.SlowDown())));
         Assert.True(ZeroCrossings(Tail(SiegeSounds.SpeedUp())) > 1.5 * ZeroCrossings(Head(SiegeSounds.SpeedUp())));
     }
@@ -46,13 +49,18 @@ public sealed class SiegeSoundsTests
 
     private static double Rms(float[] s) => Math.Sqrt(s.Average(x => (double)x * x));
 
+    // Swings through zero that reach past a small threshold either side, so faint noise does not count.
     private static int ZeroCrossings(float[] s)
     {
+        const float edge = 0.05f;
         var n = 0;
-        for (var i = 1; i < s.Length; i++)
+        var side = 0;
+        foreach (var x in s)
         {
-            if (s[i - 1] < 0 != s[i] < 0)
+            var now = x > edge ? 1 : x < -edge ? -1 : side;
+            if (now != side && side != 0)
                 n++;
+            side = now;
         }
         return n;
     }

@@ -145,6 +145,17 @@ public sealed class EnemyAttackTests
         shooter.Shooting();
         rig.Rt.Frame();
         Assert.True(Vector3.Distance(new Vector3(0, 0, 100 * BattleRig.Step), arrow.GetComponent<RigidBody>()!.Velocity) < 1e-4f);
+
+        // An arrow loaded and left resting until it removed itself is replaced at the shot, not fired as nothing.
+        shooter.Spawning();
+        var resting = shooter.BullteIns!;
+        rig.Advance(4.5f);
+        Assert.False(resting.Alive());
+        shooter.Shooting();
+        rig.Rt.Frame();
+        Assert.True(shooter.BullteIns.Alive());
+        Assert.True(shooter.BullteIns!.GetComponent<RigidBody>()!.Velocity.Z > 0);
+        Assert.Equal(0, rig.Rt.Log.ErrorCount);
     }
 
     [Fact]

@@ -172,12 +172,13 @@ public sealed class SwordEnemyTests
     [InlineData(0, 25f)]
     [InlineData(1, 50f)]
     [InlineData(2, 100f)]
-    [InlineData(3, 33f)]
-    public void The_sword_s_damage_follows_the_upgrade_and_any_other_level_keeps_the_scene_s(int bigSowrd, float damage)
+    [InlineData(int.MaxValue, 100f)]
+    [InlineData(int.MinValue, 25f)]
+    public void The_sword_s_damage_follows_the_upgrade_counting_past_the_top_as_bought_out(int bigSowrd, float damage)
     {
         using var rig = new SwordRig(p =>
         {
-            if (bigSowrd >= 0)
+            if (bigSowrd != -1)
                 p.SetInt("BigSowrd", bigSowrd);
         }, extra: (r, _) => Blade(r, new Vector3(0, 1, -10)));
         var sword = rig.Rt.FindFirst<AttackSowrd>()!;

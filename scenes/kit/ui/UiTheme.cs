@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
+using Fasl.Engine.Ui;
 
-namespace Fasl.Engine.Ui;
+namespace Fasl.Scenes.Kit.Ui;
 
 /// <summary>The book's palette: parchment pages, brown ink, gold trim and deep red accents.</summary>
 public static class UiTheme
@@ -21,4 +22,7 @@ public static class UiTheme
 
     /// <summary>A dark veil laid over the game behind a panel.</summary>
     public static Rgba Shade => new(0.05f, 0.03f, 0.02f, 0.6f);
+
+    /// <summary>The palette as the look the engine's widgets draw with.</summary>
+    public static UiStyle Book { get; } = new(Parchment, ParchmentDark, Ink, Gold, GoldLight, DeepRed, DeepRedDark, Shade);
 }
