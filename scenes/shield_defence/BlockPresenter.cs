@@ -28,9 +28,6 @@ public sealed class BlockPresenter : Behaviour
     private AudioSource? _source;
     private float _jolt;
 
-    /// <summary>Loads blocked so far, hits after the level's end included.</summary>
-    public int Blocked { get; private set; }
-
     protected override void Start() => _source = GetComponent<AudioSource>();
 
     protected override void Update()
@@ -47,7 +44,6 @@ public sealed class BlockPresenter : Behaviour
     {
         if (other.GetComponent<EnemyMap3>() is null)
             return;
-        Blocked++;
         _jolt = JoltSeconds;
         _source?.PlayOneShot(Shatter!);
         var at = new Vector3(other.Transform.Position.X, other.Transform.Position.Y, Transform.Position.Z + 0.1f);

@@ -18,7 +18,7 @@ public static class GateDefender
     public const string ShieldName = "Shield";
     public const string ShieldModel = "ShieldModel";
 
-    public static (HealthPlayerMap3 Health, Shied Shield) Build(Runtime rt)
+    public static HealthPlayerMap3 Build(Runtime rt)
     {
         var eye = rt.Create("MainCamera", GateLayout.Eye);
         var camera = eye.AddComponent<Camera>(c => (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, GateLayout.FieldOfView, 0.2f, 400f));
@@ -38,7 +38,7 @@ public static class GateDefender
         var model = Parts.Model(shield, ShieldModel, GateModels.Shield(), new Material { Name = ShieldName }, Vector3.Zero, Vector3.One);
         // Its painted face is turned to the player, who reads the shield by it.
         model.Transform.LocalRotation = Parts.Turn(0, 180, 0);
-        var shied = shield.AddComponent<Shied>(s => (s.MainCamera, s.ZDistance) = (camera, GateLayout.ZDistance));
+        shield.AddComponent<Shied>(s => (s.MainCamera, s.ZDistance) = (camera, GateLayout.ZDistance));
         shield.AddComponent<ShieldReach>(r => (r.Min, r.Max) = (GateLayout.ReachMin, GateLayout.ReachMax));
         shield.AddComponent<BlockPresenter>(p =>
         {
@@ -49,6 +49,6 @@ public static class GateDefender
             p.SparkSeconds = EffectModels.SparkSeconds;
             p.Shatter = SiegeSounds.Shatter();
         });
-        return (health, shied);
+        return health;
     }
 }

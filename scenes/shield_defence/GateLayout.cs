@@ -64,5 +64,5 @@ public static class GateLayout
     ];
 
     /// <summary>Archers' posts on the rampart's wings: they watch and draw, their arrows are for show.</summary>
-    public static readonly Vector3[] ArcherPosts = [new(-9f, 0, 45f), new(9f, 0, 45f)];
+    public static readonly Vector3[] ArcherPosts = [new(-9f, 0, RampartZ + 3f), new(9f, 0, RampartZ + 3f)];
 }

@@ -35,8 +35,8 @@ public static class GateSetting
         Rampart(batch, m);
         Beyond(batch, m, random);
         batch.Build(root);
-        foreach (var x in (ReadOnlySpan<float>)[-9f, 9f])
-            ArcherPost.Build(rt, new Vector3(x, 0, GateLayout.RampartZ + 3f)).Post.Transform.Rotation = Parts.Turn(0, 180, 0);
+        foreach (var at in GateLayout.ArcherPosts)
+            ArcherPost.Build(rt, at).Post.Transform.Rotation = Parts.Turn(0, 180, 0);
         Horse(rt);
         Volumes(rt);
         return Leaves(rt);

@@ -17,7 +17,7 @@ public static class ShieldDefenceScene
             rt.Prefs.SetInt(PrefKeys.NumberLevel(Season), 1);
         var ui = LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
         var gate = GateSetting.Build(rt);
-        var (health, _) = GateDefender.Build(rt);
+        var health = GateDefender.Build(rt);
         ShieldHud.Build(rt, health, ui.Manager, gate);
         SiegeEngines.Build(rt, LoadTemplate.Build(rt));
     }

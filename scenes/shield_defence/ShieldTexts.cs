@@ -6,5 +6,4 @@ public static class ShieldTexts
     public const string Slow = "آهسته";
     public const string Hint = "سپر را بکش و جلوی تیرها بگیر. از اسب هم نگهبانی کن: اگر اسب زخمی شود، مرحله از نو آغاز می‌شود.";
     public const string HorseHit = "اسب زخمی شد! مرحله از نو آغاز شد.";
-    public const string Blocked = "دفع‌شده";
 }
