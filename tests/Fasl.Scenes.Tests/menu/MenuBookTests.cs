@@ -143,9 +143,11 @@ public sealed class MenuBookTests
     }
 
     [Theory]
-    [InlineData(3, 1, "OnLook")]
+    [InlineData(4, 1, "OnLook")]
     [InlineData(4, 2, "Look")]
     [InlineData(3, 2, "Look")]
+    [InlineData(6, 2, "Look")]
+    [InlineData(6, 1, "OnLook")]
     public void Choosing_a_level_saves_it_with_its_cutscene_and_page_then_the_menu_keeps_running(int season, int level, string cutscene)
     {
         using var rig = new MenuRig(p =>
