@@ -8,16 +8,17 @@ using Fasl.Scenes;
 
 namespace Fasl.Bench;
 
-/// <summary>The engine's frame on the real horse run (Season6) at level 6, ridden from the start of the course to its end in tenths, so a cost that grows along the course shows.</summary>
+/// <summary>The engine's frame on a real riding scene (Season6, the horse run, or Season4, the mounted battle) at level 6, ridden from the start of the course to its end in tenths, so a cost that grows along the course shows.</summary>
 public static class HorseRunBench
 {
     private const int Level = 6;
     private const int Tenths = 10;
 
     /// <summary>Rides the whole course on the given preset (the highest when null) and prints each tenth's frame times, allocations and counts.</summary>
-    public static void Run(bool window, TextWriter output, int? preset)
+    public static void Run(bool window, TextWriter output, int? preset, int season = 6)
     {
-        var prefsPath = Path.Combine(Path.GetTempPath(), $"fasl-bench-season6-{Environment.ProcessId}.json");
+        var scene = "Season" + season.ToString(CultureInfo.InvariantCulture);
+        var prefsPath = Path.Combine(Path.GetTempPath(), $"fasl-bench-{scene}-{Environment.ProcessId}.json");
         try
         {
             using var rt = new Runtime(new RuntimeOptions
@@ -32,10 +33,10 @@ public static class HorseRunBench
                 Quality = preset,
                 Scenes = GameCatalogue.Build(),
             });
-            rt.Prefs.SetInt(PrefKeys.NumberLevel(6), Level);
-            rt.Scenes.LoadNow("Season6");
+            rt.Prefs.SetInt(PrefKeys.NumberLevel(season), Level);
+            rt.Scenes.LoadNow(scene);
             rt.Frame();
-            var rider = rt.FindFirst<HoursMove>() ?? throw new InvalidOperationException("Season6 has no rider.");
+            var rider = rt.FindFirst<HoursMove>() ?? throw new InvalidOperationException($"{scene} has no rider.");
             var health = rider.GetComponent<HorseHealth>()!;
             var end = rt.FindWithTag("EndGame")!.Transform.Position.Z;
             var mode = window ? $"window, {rt.Platform.Quality.Current.Name}" : "headless";
@@ -55,8 +56,8 @@ public static class HorseRunBench
                 }
                 var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Math.Max(1, times.Count);
                 var (median, p95) = BenchResult.Percentiles(times);
-                new BenchResult(string.Create(CultureInfo.InvariantCulture, $"season6 {mode}, course {tenth * 10 - 10}-{tenth * 10}%"), times.Count, median, p95, bytes,
-                    $"{rt.ObjectCount} objects, {rt.FindAll<CollisionEnemy>().Count} obstacles, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}, main pass {Triangles(rt) / 1000}k triangles").Print(output);
+                new BenchResult(string.Create(CultureInfo.InvariantCulture, $"season{season} {mode}, course {tenth * 10 - 10}-{tenth * 10}%"), times.Count, median, p95, bytes,
+                    $"{rt.ObjectCount} objects, {rt.FindAll<CollisionEnemy>().Count} obstacles, {rt.FindAll<BullteMap4>().Count} arrows, {rt.Renderer.ObjectsDrawn} drawn, draw calls {rt.Renderer.DrawCalls}, main pass {Triangles(rt) / 1000}k triangles").Print(output);
             }
         }
         finally
