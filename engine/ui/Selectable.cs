@@ -25,6 +25,12 @@ public abstract class Selectable : Widget, IPointerDownHandler, IPointerUpHandle
     /// <summary>Shows the shortcut as a small key cap in the widget's top-left corner.</summary>
     public bool ShowShortcut { get; set; } = true;
 
+    /// <summary>A key the game reads on its own for the same action, shown as the key cap when the widget has no shortcut; it does not work the widget.</summary>
+    public Key KeyHint { get; set; } = Key.None;
+
+    /// <summary>The key the cap shows: the working shortcut, else the hint, else None.</summary>
+    public Key CapKey => !ShowShortcut ? Key.None : UsesShortcut && Shortcut != Key.None ? Shortcut : KeyHint;
+
     /// <summary>True while a pointer that went down on the widget is held.</summary>
     public bool IsPressed => _presses > 0;
 
@@ -84,8 +90,9 @@ public abstract class Selectable : Widget, IPointerDownHandler, IPointerUpHandle
 
     internal override void DrawOver(in UiRect screen, float scale)
     {
-        if (UsesShortcut && ShowShortcut && Shortcut != Key.None)
-            KeyCap.Draw(Runtime, Shortcut, screen, scale, Interactable ? 1f : 0.5f);
+        var cap = CapKey;
+        if (cap != Key.None)
+            KeyCap.Draw(Runtime, cap, screen, scale, Interactable ? 1f : 0.5f);
     }
 
     protected internal override void OnCreate()

@@ -59,6 +59,9 @@ public sealed class GamaManager : Behaviour
     /// <summary>The store-page address that ends the share text; a setting of the game, set by the scenes.</summary>
     public string StoreAddress = "";
 
+    /// <summary>Shown when the share sheet cannot open (on the desktop), which puts the text and address on the clipboard instead.</summary>
+    public SceneObject? ShareNotice;
+
     public static GamaManager? Instance;
 
     private readonly List<Routine> _winRoutines = [];
@@ -100,7 +103,8 @@ public sealed class GamaManager : Behaviour
         }
         if (!NotShow)
             scroeText!.Text = _coinText.For(Prefs.GetInt(PrefKeys.ScoreGame));
-        if (CanTime)
+        // A back change runs at full speed whatever else pauses meanwhile, so it always completes.
+        if (CanTime || _leaving)
             Time.Scale = 1;
     }
 
@@ -115,8 +119,8 @@ public sealed class GamaManager : Behaviour
     public void BackWork(string TextScene)
     {
         SceneName = TextScene;
-        // Win routines still waiting would pause the game during the back wait and hold the change forever:
-        // a back change ends them, and later win reports are ignored while the scene is being left.
+        // Win routines still waiting, or a loss reported every frame, would pause the game during the back wait and hold
+        // the change forever: a back change ends them, later win reports are ignored and loss reports no longer pause.
         _leaving = true;
         foreach (var r in _winRoutines)
             StopRoutine(r);
@@ -258,7 +262,7 @@ public sealed class GamaManager : Behaviour
             HelpPlayLose = true;
         }
         GOMenu!.SetActive(true);
-        if (!CanTime)
+        if (!CanTime && !_leaving)
             Time.Scale = 0;
     }
 
@@ -314,6 +318,8 @@ public sealed class GamaManager : Behaviour
         catch (Exception e)
         {
             Log.Warn(ShareError + e.Message);
+            Runtime.Platform.Clipboard.SetText(ShareText + "/" + StoreAddress);
+            ShareNotice?.SetActive(true);
         }
     }
 

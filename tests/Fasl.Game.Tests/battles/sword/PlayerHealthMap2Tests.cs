@@ -57,6 +57,17 @@ public sealed class PlayerHealthMap2Tests
         Assert.Equal(1, rig.Played("Lose"));
     }
 
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(9f, false)]
+    public void A_blow_that_leaves_exactly_zero_health_loses(float damage, bool lost)
+    {
+        using var rig = new SwordRig();
+        rig.Health.HealthCount = 10;
+        rig.Health.Health(damage);
+        Assert.Equal(lost, rig.Gm.GOMenu!.ActiveSelf);
+    }
+
     [Fact]
     public void The_hurt_sound_plays_at_most_once_per_interval()
     {
