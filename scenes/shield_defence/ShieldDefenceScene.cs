@@ -15,7 +15,11 @@ public static class ShieldDefenceScene
         // Started straight from the catalogue (tools, soak runs) the season plays its first level.
         if (!rt.Prefs.HasKey(PrefKeys.NumberLevel(Season)))
             rt.Prefs.SetInt(PrefKeys.NumberLevel(Season), 1);
-        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season)
+        {
+            Controls = ShieldTexts.Controls,
+            ControlsKey = ShieldTexts.ControlsKey,
+        });
         var gate = GateSetting.Build(rt);
         var health = GateDefender.Build(rt);
         ShieldHud.Build(rt, health, ui.Manager, gate);

@@ -10,12 +10,11 @@ using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes.ShieldDefence;
 
-/// <summary>The battle's own HUD: the health bar and red flash, the count of loads blocked, the paid slow motion with its ring, and the opening hint.</summary>
+/// <summary>The battle's own HUD: the health bar and red flash, the count of loads blocked, and the paid slow motion with its ring.</summary>
 public static class ShieldHud
 {
     public const string SlowName = "SlowButton";
     public const string CounterName = "BlockCounter";
-    public const string HintName = "Hint";
 
     /// <summary>How long the slow motion lasts, in game time: twice as long in real time.</summary>
     public const float SlowSeconds = 5f;
@@ -56,7 +55,6 @@ public static class ShieldHud
         cage.SceneObject.AddComponent<AudioSource>();
         cage.SceneObject.AddComponent<SlowMotionCue>(s => (s.Power, s.Veil, s.SlowDown, s.SpeedUp) = (slow, veil, SiegeSounds.SlowDown(), SiegeSounds.SpeedUp()));
 
-        Hint(hud);
         return cage;
     }
 
@@ -69,15 +67,5 @@ public static class ShieldHud
         var text = UiFactory.Label(box.SceneObject, "Count", UiPlace.Inset(20, 8, 104, 8), "0 / 0", 52f, UiTheme.Ink, TextAlign.Centre);
         text.Bold = true;
         box.SceneObject.AddComponent<BlockCounter>(c => c.Text = text);
-    }
-
-    private static void Hint(SceneObject hud)
-    {
-        var box = UiFactory.Panel(hud, HintName, UiPlace.At(UiAnchor.Bottom, -120, 60, 1180, 170));
-        box.RaycastTarget = false;
-        var label = UiFactory.Label(box.SceneObject, "Text", UiPlace.Inset(30, 12, 30, 12), ShieldTexts.Hint, 40f, UiTheme.Ink, TextAlign.Centre);
-        label.RaycastTarget = false;
-        label.Wrap = true;
-        box.SceneObject.AddComponent<TimedHint>(h => h.Seconds = 7f);
     }
 }

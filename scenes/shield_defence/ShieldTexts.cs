@@ -4,6 +4,7 @@ namespace Fasl.Scenes.ShieldDefence;
 public static class ShieldTexts
 {
     public const string Slow = "آهسته";
-    public const string Hint = "سپر را بکش و جلوی تیرها بگیر. از اسب هم نگهبانی کن: اگر اسب زخمی شود، مرحله از نو آغاز می‌شود.";
+    public const string Controls = "سپر را بکش و جلوی تیرها بگیر. از اسب هم نگهبانی کن: اگر اسب زخمی شود، مرحله از نو آغاز می‌شود. «آهسته» (S) بازی را کند می‌کند.";
+    public const string ControlsKey = "ControlsShownShield";
     public const string HorseHit = "اسب زخمی شد! مرحله از نو آغاز شد.";
 }
