@@ -55,9 +55,12 @@ public sealed class ScreenShapeTests
         Assert.True(rt.FindFirst<SaveNotice>()!.NoticePanel!.ActiveSelf);
         ScreenLayout.AssertClean(rt, scene);
         // The notices that can come up together (controls, a round's end, sharing) keep apart from it and each other too.
+        // Season 3's horse notice outlives the restart it tells of, so it may be up with them.
+        var horse = scene == ShieldDefenceScene.Season3 ? HorseAlarm.Notice(rt) : null;
         var notices = ScreenLayout.ShowTogether(rt, LevelUi.ControlsName, SwordScene.RoundDoneName, TopBar.ShareNoticeName);
         ScreenLayout.AssertClean(rt, scene + " notices");
         notices.ForEach(n => n.SetActive(false));
+        horse?.SetActive(false);
         foreach (var panel in panels)
         {
             // A battle stops while a panel is up, as its manager does on opening one.
