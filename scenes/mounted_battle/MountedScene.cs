@@ -30,7 +30,11 @@ public static class MountedScene
             rt.Prefs.SetInt(key, 1);
         var speed = HoursMove.SpeedFor(HoursMove.MountedBattle, 0, 0);
         var plan = new CoursePlan(rt.Prefs.GetInt(key), speed, speed * RideSeconds, []);
-        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season)
+        {
+            Controls = MountedTexts.Controls,
+            ControlsKey = MountedTexts.ControlsKey,
+        });
         LightingPreset.DesertGoldenHour.ApplyTo(rt.Renderer.Lighting);
         CourseGround.Build(rt, plan);
         var hud = RunHud.Build(rt);
