@@ -45,7 +45,12 @@ public static class HorseRunScene
         });
 
         var camera = rt.Create("Camera");
-        camera.AddComponent<Camera>(c => (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, 60f, 0.3f, 400f));
+        camera.AddComponent<Camera>(c =>
+        {
+            (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, 60f, 0.3f, 400f);
+            // A narrower window keeps the 16:9 width, so the outer lanes' obstacles stay in sight.
+            c.FitAspect = SceneShell.FrameAspect;
+        });
         camera.AddComponent<ChaseCamera>(c => c.Target = horse);
         CourseScenery.Build(rt, camera);
         rt.Create("RideControls").AddComponent<RideControls>(c => (c.Rider, c.Buttons) = (rider, [hud.Left, hud.Right, hud.Jump]));

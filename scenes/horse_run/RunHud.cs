@@ -39,8 +39,8 @@ public static class RunHud
         red.SceneObject.SetActive(false);
         UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.Top, -330, -50, 80, 80), GameIcons.Heart, UiTheme.DeepRed).RaycastTarget = false;
         var health = UiFactory.Bar(hud, "HorseHealthBar", UiPlace.At(UiAnchor.Top, 20, -55, 560, 64), new Rgba(0.3f, 0.7f, 0.25f));
-        var progress = UiFactory.Bar(hud, ProgressName, UiPlace.At(UiAnchor.Top, 20, -140, 560, 26), UiTheme.Gold, 0f);
-        UiFactory.Icon(hud, "FinishFlag", UiPlace.At(UiAnchor.Top, 330, -127, 56, 56), GameIcons.Star, UiTheme.Gold).RaycastTarget = false;
+        var progress = UiFactory.Bar(hud, ProgressName, UiPlace.At(UiAnchor.Top, 20, -128, 560, 26), UiTheme.Gold, 0f);
+        UiFactory.Icon(hud, "FinishFlag", UiPlace.At(UiAnchor.Top, 330, -113, 56, 56), GameIcons.Star, UiTheme.Gold).RaycastTarget = false;
 
         var display = rt.Create("UimanagerHorse").AddComponent<UimanagerHorse>(u =>
         {

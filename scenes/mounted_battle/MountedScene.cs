@@ -30,7 +30,11 @@ public static class MountedScene
             rt.Prefs.SetInt(key, 1);
         var speed = HoursMove.SpeedFor(HoursMove.MountedBattle, 0, 0);
         var plan = new CoursePlan(rt.Prefs.GetInt(key), speed, speed * RideSeconds, []);
-        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, key, Season)
+        {
+            Controls = MountedTexts.Controls,
+            ControlsKey = MountedTexts.ControlsKey,
+        });
         LightingPreset.DesertGoldenHour.ApplyTo(rt.Renderer.Lighting);
         CourseGround.Build(rt, plan);
         var hud = RunHud.Build(rt);
@@ -50,7 +54,12 @@ public static class MountedScene
         Cleanup.Build(rt, horse, plan.Length);
 
         var camera = rt.Create("Camera");
-        camera.AddComponent<Camera>(c => (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, 64f, 0.3f, 400f));
+        camera.AddComponent<Camera>(c =>
+        {
+            (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, 64f, 0.3f, 400f);
+            // A narrower window keeps the 16:9 width, so the archers at the sides stay in sight.
+            c.FitAspect = SceneShell.FrameAspect;
+        });
         // Higher and further back than season 6's, and looking further ahead, so the archers on both sides are in the picture.
         camera.AddComponent<ChaseCamera>(c => (c.Target, c.Back, c.Height, c.LookAhead) = (horse, 10f, 6.2f, 22f));
         CourseScenery.Build(rt, camera);

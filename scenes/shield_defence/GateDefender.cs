@@ -21,7 +21,12 @@ public static class GateDefender
     public static HealthPlayerMap3 Build(Runtime rt)
     {
         var eye = rt.Create("MainCamera", GateLayout.Eye);
-        var camera = eye.AddComponent<Camera>(c => (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, GateLayout.FieldOfView, 0.2f, 400f));
+        var camera = eye.AddComponent<Camera>(c =>
+        {
+            (c.IsMain, c.FieldOfView, c.Near, c.Far) = (true, GateLayout.FieldOfView, 0.2f, 400f);
+            // On a narrower window the view keeps the 16:9 width, so the horse by the right tower stays in sight.
+            c.FitAspect = SceneShell.FrameAspect;
+        });
 
         var player = rt.Create(PlayerName);
         player.Tag = "Player";

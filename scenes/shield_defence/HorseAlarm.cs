@@ -21,18 +21,25 @@ public sealed class HorseAlarm : Behaviour
     {
         if (other.GetComponent<EnemyMap3>() is null || Runtime.FindFirst<EnemyManager>() is not { Enabled: true })
             return;
-        var old = Runtime.FindByName(NoticeName);
+        var notice = Notice(Runtime);
+        notice.AddComponent<AudioSource>().PlayOneShot(Alarm!);
+    }
+
+    /// <summary>Puts up the notice, in place of one still showing, for the few seconds across the reload.</summary>
+    public static SceneObject Notice(Runtime rt)
+    {
+        var old = rt.FindByName(NoticeName);
         if (old is not null)
-            Runtime.Remove(old);
-        var canvas = UiFactory.Canvas(Runtime, NoticeName, sortOrder: 30);
-        var notice = canvas.SceneObject;
-        Runtime.KeepAcrossLoads(notice);
-        var box = UiFactory.Panel(notice, "Box", UiPlace.At(UiAnchor.Top, 0, -190, 1100, 130), UiTheme.DeepRed);
+            rt.Remove(old);
+        var notice = UiFactory.Canvas(rt, NoticeName, sortOrder: 30).SceneObject;
+        rt.KeepAcrossLoads(notice);
+        // Below the save notice and the controls, which may be up with it; the field is empty just after the restart.
+        var box = UiFactory.Panel(notice, "Box", UiPlace.At(UiAnchor.Top, 0, -520, 1100, 130), UiTheme.DeepRed);
         box.RaycastTarget = false;
         UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -30, 0, 80, 80), GameIcons.Heart, UiTheme.GoldLight);
         var text = UiFactory.Label(box.SceneObject, "Text", UiPlace.Inset(30, 10, 130, 10), ShieldTexts.HorseHit, 48f, UiTheme.Parchment, TextAlign.Centre);
         text.Bold = true;
-        notice.AddComponent<AudioSource>().PlayOneShot(Alarm!);
         notice.AddComponent<RestartNotice>();
+        return notice;
     }
 }

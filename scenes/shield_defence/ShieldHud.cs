@@ -58,13 +58,13 @@ public static class ShieldHud
         return cage;
     }
 
-    // Top middle, between the health bar and the coins: a shield and the count against the target.
+    // Beside the coins, so it keeps clear of the health bar on a 4:3 window too: a shield and the count against the target.
     private static void Counter(Runtime rt, SceneObject hud)
     {
-        var box = UiFactory.Panel(hud, CounterName, UiPlace.At(UiAnchor.Top, 0, -40, 330, 110));
+        var box = UiFactory.Panel(hud, CounterName, UiPlace.At(UiAnchor.TopRight, -360, -40, 250, 110));
         box.RaycastTarget = false;
-        UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -18, 0, 76, 76), GameIcons.Shield, UiTheme.DeepRed);
-        var text = UiFactory.Label(box.SceneObject, "Count", UiPlace.Inset(20, 8, 104, 8), "0 / 0", 52f, UiTheme.Ink, TextAlign.Centre);
+        UiFactory.Icon(box.SceneObject, "Icon", UiPlace.At(UiAnchor.Right, -14, 0, 64, 64), GameIcons.Shield, UiTheme.DeepRed);
+        var text = UiFactory.Label(box.SceneObject, "Count", UiPlace.Inset(12, 8, 86, 8), "0 / 0", 44f, UiTheme.Ink, TextAlign.Centre);
         text.Bold = true;
         box.SceneObject.AddComponent<BlockCounter>(c => c.Text = text);
     }

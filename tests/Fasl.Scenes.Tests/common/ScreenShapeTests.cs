@@ -2,8 +2,11 @@ using Fasl.Engine.Platform;
 using Fasl.Engine.Prefs;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.HorseRun;
 using Fasl.Scenes.Menu;
+using Fasl.Scenes.MountedBattle;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.ShieldDefence;
 using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes.Tests.Common;
@@ -12,14 +15,36 @@ public sealed class ScreenShapeTests
 {
     private static readonly string[] LevelPanels = ["PausePanel", "WinMenu", "LastWinMenu", "GameOverMenu", "NoMoneyMenu"];
 
+    private static readonly string[] Levels =
+    [
+        RangedScene.Season1, SwordScene.Season2, ShieldDefenceScene.Season3, MountedScene.Season4,
+        RangedScene.Season5, HorseRunScene.Season6, SwordScene.Practice,
+    ];
+
+    /// <summary>Every level at every window shape, one row each so a fault names its level.</summary>
+    public static TheoryData<string, int, int> LevelShapes
+    {
+        get
+        {
+            var rows = new TheoryData<string, int, int>();
+            foreach (var level in Levels)
+            {
+                foreach (var shape in ScreenLayout.Shapes)
+                    rows.Add(level, (int)shape[0], (int)shape[1]);
+            }
+            return rows;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(ScreenLayout.Shapes), MemberType = typeof(ScreenLayout))]
-    public void Every_screen_and_panel_fits_the_window_with_nothing_overlapping(int width, int height)
-    {
+    public void The_menu_and_its_panels_fit_the_window_with_nothing_overlapping(int width, int height) =>
         Check(MenuScene.Name, width, height, "ShopPanel", "SettingsPanel", "NoMoneyMenu");
-        foreach (var scene in (string[])[RangedScene.Season1, SwordScene.Season2, RangedScene.Season5, SwordScene.Practice])
-            Check(scene, width, height, LevelPanels);
-    }
+
+    [Theory]
+    [MemberData(nameof(LevelShapes))]
+    public void Every_level_and_its_panels_fit_the_window_with_nothing_overlapping(string level, int width, int height) =>
+        Check(level, width, height, LevelPanels);
 
     private static void Check(string scene, int width, int height, params string[] panels)
     {
@@ -30,9 +55,12 @@ public sealed class ScreenShapeTests
         Assert.True(rt.FindFirst<SaveNotice>()!.NoticePanel!.ActiveSelf);
         ScreenLayout.AssertClean(rt, scene);
         // The notices that can come up together (controls, a round's end, sharing) keep apart from it and each other too.
+        // Season 3's horse notice outlives the restart it tells of, so it may be up with them.
+        var horse = scene == ShieldDefenceScene.Season3 ? HorseAlarm.Notice(rt) : null;
         var notices = ScreenLayout.ShowTogether(rt, LevelUi.ControlsName, SwordScene.RoundDoneName, TopBar.ShareNoticeName);
         ScreenLayout.AssertClean(rt, scene + " notices");
         notices.ForEach(n => n.SetActive(false));
+        horse?.SetActive(false);
         foreach (var panel in panels)
         {
             // A battle stops while a panel is up, as its manager does on opening one.

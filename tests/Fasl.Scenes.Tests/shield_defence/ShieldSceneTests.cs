@@ -1,11 +1,14 @@
 using System.Numerics;
 using Fasl.Engine.Input;
 using Fasl.Engine.Physics;
+using Fasl.Engine.Rendering;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 using Fasl.Scenes.ShieldDefence;
+using Fasl.Scenes.ShieldDefence.Art;
+using Fasl.Scenes.Tests.Common;
 using Fasl.Scenes.Tests.Menu;
 
 namespace Fasl.Scenes.Tests.ShieldDefence;
@@ -73,6 +76,54 @@ public sealed class ShieldSceneTests
         Assert.InRange(at.X, GateLayout.ReachMin.X, GateLayout.ReachMax.X);
         Assert.InRange(at.Y, GateLayout.ReachMin.Y, GateLayout.ReachMax.Y);
         Assert.True(MathF.Abs(at.X) == GateLayout.ReachMax.X || at.Y == GateLayout.ReachMin.Y || at.Y == GateLayout.ReachMax.Y);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void At_every_window_shape_the_shield_s_reach_is_on_screen_and_a_press_puts_it_over_every_load_s_path(int width, int height)
+    {
+        using var rt = ScreenLayout.Open(ShieldDefenceScene.Season3, width, height, p =>
+        {
+            p.SetInt(PrefKeys.NumberLevel(3), 1);
+            p.SetString(PrefKeys.CutScene1, PrefKeys.Look);
+        });
+        var eye = rt.FindByName("MainCamera")!.GetComponent<Camera>()!;
+        var rim = GateModels.ShieldDiameter / 2;
+        foreach (var x in (float[])[GateLayout.ReachMin.X - rim, GateLayout.ReachMax.X + rim])
+        {
+            foreach (var y in (float[])[GateLayout.ReachMin.Y - rim, GateLayout.ReachMax.Y + rim])
+            {
+                var corner = eye.WorldToScreenPoint(new Vector3(x, y, GateLayout.ShieldZ));
+                Assert.True(corner.X >= 0 && corner.X <= width && corner.Y >= 0 && corner.Y <= height, $"The shield's reach at ({x}, {y}) is drawn at {corner}, off the {width}x{height} screen.");
+            }
+        }
+
+        // A load starts at one spawn point and flies the way another faces: every such path through the gateway.
+        var spawns = rt.FindFirst<EnemyManager>()!.SpawnPosBullte.Select(s => s.Transform).ToList();
+        Assert.Equal(GateLayout.Aims.Length, spawns.Count);
+        foreach (var from in spawns)
+        {
+            foreach (var way in spawns.Select(s => s.Forward))
+            {
+                var cross = from.Position + way * ((GateLayout.ShieldZ - from.Position.Z) / way.Z);
+                if (MathF.Abs(cross.X) > GateLayout.TowerX - GateLayout.TowerWidth / 2)
+                    continue;
+                var held = new Vector3(Math.Clamp(cross.X, GateLayout.ReachMin.X, GateLayout.ReachMax.X), Math.Clamp(cross.Y, GateLayout.ReachMin.Y, GateLayout.ReachMax.Y), GateLayout.ShieldZ);
+                var spot = eye.WorldToScreenPoint(held - new Vector3(0, Shied.Raise, 0));
+                var pointer = new Vector2(spot.X, spot.Y);
+                Assert.False(rt.Ui.IsPointerOverUi(pointer), $"The press that covers {cross} lands on the HUD at {pointer}, {width}x{height}.");
+                rt.Input.Script.MoveMouse(pointer);
+                rt.Input.Script.Press(MouseButton.Left);
+                rt.Frame();
+                rt.Input.Script.Release(MouseButton.Left);
+                rt.Frame();
+                var shield = rt.FindByName(GateDefender.ShieldName)!.Transform.Position;
+                Assert.True(MathF.Abs(shield.X - cross.X) <= rim && MathF.Abs(shield.Y - cross.Y) <= rim, $"The shield at {shield} leaves the path through {cross} open, {width}x{height}.");
+            }
+        }
     }
 
     [Fact]
