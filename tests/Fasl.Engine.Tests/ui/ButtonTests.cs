@@ -185,6 +185,22 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void AShortcutUnderAVeilOnAHigherCanvasDoesNotClick()
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        UiTestKit.CountingButton(UiTestKit.Canvas(rt, name: "Hud").SceneObject, "Slow", 100, 100, 200, 80, clicks).Shortcut = Key.S;
+        var veil = UiFactory.Veil(UiTestKit.Canvas(rt, sortOrder: 10, name: "Panels").SceneObject, "PausePanel");
+
+        UiTestKit.Tap(rt, Key.S);
+        Assert.Equal(0, clicks.Count);
+
+        veil.SceneObject.SetActive(false);
+        UiTestKit.Tap(rt, Key.S);
+        Assert.Equal(1, clicks.Count);
+    }
+
+    [Fact]
     public void SharedShortcutGoesToTheTopmostButton()
     {
         using var rt = UiTestKit.Runtime();
