@@ -1,0 +1,114 @@
+using Fasl.Engine.Animation;
+using Fasl.Engine.Audio;
+using Fasl.Engine.Core;
+using Fasl.Engine.Rendering;
+using Fasl.Game.Cutscenes;
+using Fasl.Game.Flow;
+using Fasl.Scenes.Common;
+
+namespace Fasl.Scenes.Kit.Cutscene;
+
+/// <summary>Puts an opening cutscene into a built level scene: its director, camera, actors, narration, subtitles, fade and interlude.</summary>
+/// <remarks>
+/// The gameplay objects and the HUD wait inactive while the cutscene plays and the director shows them at its end; when the
+/// cutscene has been seen ("CutScene1" = "Look") they stay as built and the director removes itself.
+/// </remarks>
+public static class CutsceneKit
+{
+    public const string DirectorName = "CutSceneManager";
+    public const string RootName = "Cutscene";
+    public const string CameraName = "CutsceneCamera";
+    public const string InterludeName = "Interlude";
+    public const string TimelineState = "Opening";
+
+    public static CutSceneManager Build(Runtime rt, LevelUiParts ui, Opening opening, IEnumerable<SceneObject> gameplay, CutsceneLock? locked = null)
+    {
+        var book = StoryBook.Load(rt.Options.AssetsPath);
+        var chapter = book.Chapter(opening.Scene)
+            ?? throw new InvalidDataException($"The story tells no opening for '{opening.Scene}'.");
+        var narration = NarrationTrack.Build(rt, book, chapter, opening.VoiceStart, Opening.Pause);
+        var length = narration.End + Opening.Tail;
+
+        SceneObject[] falseObjects = [.. gameplay, ui.Hud.SceneObject];
+        if (rt.Prefs.GetString(PrefKeys.CutScene1) != PrefKeys.Look)
+        {
+            foreach (var o in falseObjects)
+                o.SetActive(false);
+        }
+
+        var root = rt.Create(RootName);
+        var camera = root.CreateChild(CameraName);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.FieldOfView = 50f;
+            c.Near = 0.1f;
+            c.Far = 400f;
+        });
+        camera.AddComponent<Animator>(a => a.Controller = CutsceneMotion.Camera(opening.Camera, length));
+        foreach (var actor in opening.Actors)
+            Actor(root, actor, length);
+
+        var screen = CutsceneUi.Build(rt, ui.Manager, ui.PausePanel, chapter.Title);
+        var curtain = Fasl.Engine.Ui.UiFactory.Veil(screen.Canvas.SceneObject, "Curtain", new Rgba(0, 0, 0, 1)).SceneObject;
+
+        var interlude = rt.Create(InterludeName);
+        interlude.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = InterludeSound.Build(opening.DeleyA);
+            a.PlayOnEnable = true;
+        });
+        interlude.SetActive(false);
+
+        var directorObject = rt.Create(DirectorName);
+        var voice = directorObject.AddComponent<AudioSource>();
+        var director = directorObject.AddComponent<CutSceneManager>(d =>
+        {
+            d.TextAudio = narration.Clip;
+            d.audioSourrse = interlude;
+            d.FalseObjects = falseObjects;
+            d.TrueObjects = [curtain];
+            d.TrueObjectsL = [root, screen.Canvas.SceneObject];
+            d.animator = FadeVeil.Build(rt);
+            d.Cnvas1 = screen.Overlay;
+            d.DeleyA = opening.DeleyA;
+            d.CanPlay = opening.CanPlay;
+            d.MoneyMap = locked is not null;
+            d.SaveMapName = locked?.SaveMapName ?? "";
+        });
+        var timeline = directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length));
+        directorObject.AddComponent<CutsceneEnd>(e => e.Director = director);
+        directorObject.AddComponent<NarrationHold>(h => h.Voice = voice);
+        screen.Subtitles.Clock = timeline;
+        screen.Subtitles.ClockLength = length;
+        screen.Subtitles.Cues = [.. narration.Cues];
+        if (locked is not null)
+            UnlockPanels.Build(rt, director, ui.Manager, MenuSceneName);
+        return director;
+    }
+
+    /// <summary>The scene the unlock panels lead back to.</summary>
+    public const string MenuSceneName = "Menu";
+
+    /// <summary>The director's own clock: the first moment starts the cutscene, the last ends it if no skip has.</summary>
+    public static AnimatorController Timeline(float length)
+    {
+        var clip = AnimationClip.Build(TimelineState, length)
+            .Event(0, nameof(CutSceneManager.FirstCutScene))
+            .Event(length, nameof(CutsceneEnd.RunOut));
+        var c = new AnimatorController("CutsceneTimeline");
+        c.AddState(TimelineState, clip);
+        c.DefaultState = TimelineState;
+        return c;
+    }
+
+    private static void Actor(SceneObject root, CutsceneActor actor, float length)
+    {
+        var mover = root.CreateChild(actor.Figure.Name + "Mover", actor.Path[0].Position);
+        actor.Figure.Transform.SetParent(mover.Transform, keepWorld: false);
+        actor.Figure.Transform.LocalPosition = default;
+        actor.Figure.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        mover.AddComponent<ActorCue>(c => c.Figure = actor.Figure.GetComponent<Animator>());
+        mover.AddComponent<Animator>(a => a.Controller = CutsceneMotion.Actor(actor, length));
+    }
+}
