@@ -3,6 +3,7 @@ using Fasl.Engine.Core;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit.Cutscene;
 using Fasl.Scenes.Ranged;
 
 namespace Fasl.Scenes.Seasons;
@@ -59,5 +60,7 @@ public static class SeasonScene
             e.Target = target;
             e.LastTime = 2f;
         });
+        var opening = layout.InMap5 ? RangedOpening.RiverNight(rt) : RangedOpening.Desert(rt);
+        CutsceneKit.Build(rt, ui, opening, CutsceneKit.Roots(rt, RangedOpening.Gameplay));
     }
 }

@@ -87,6 +87,20 @@ public static class CutsceneKit
         return director;
     }
 
+    /// <summary>The scene's top-level objects of these names (every one of a shared name); a name that is missing throws.</summary>
+    public static IReadOnlyList<SceneObject> Roots(Runtime rt, IEnumerable<string> names)
+    {
+        var found = new List<SceneObject>();
+        foreach (var name in names)
+        {
+            var matches = rt.Objects.Where(o => o.Parent is null && !o.IsTemplate && o.Name == name).ToList();
+            if (matches.Count == 0)
+                throw new InvalidOperationException($"The cutscene's gameplay object '{name}' is not in the scene.");
+            found.AddRange(matches);
+        }
+        return found;
+    }
+
     /// <summary>The scene the unlock panels lead back to.</summary>
     public const string MenuSceneName = "Menu";
 
