@@ -1,17 +1,18 @@
 using Fasl.Engine.Core;
 using Fasl.Scenes.Menu;
-using Fasl.Scenes.Seasons;
+using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes;
 
-/// <summary>The game's scenes in build order; tools and tests start them by these names.</summary>
+/// <summary>The game's scenes, each at its own build index; tools and tests start them by these names or numbers.</summary>
+/// <remarks>Seasons 3, 4 and 6 take 3, 4 and 6, and the bonus level 8, each as one line here.</remarks>
 public static class GameCatalogue
 {
     public static SceneCatalogue Build() => new SceneCatalogue()
-        .Add(MenuScene.Name, MenuScene.Build)
-        .Add(SeasonScene.Season1, SeasonScene.BuildSeason1)
-        .Add(SwordScene.Season2, SwordScene.BuildSeason2)
-        .Add(SeasonScene.Season5, SeasonScene.BuildSeason5)
-        .Add(SwordScene.Practice, SwordScene.BuildPractice);
+        .Add(0, MenuScene.Name, MenuScene.Build)
+        .Add(1, RangedScene.Season1, RangedScene.BuildSeason1)
+        .Add(2, SwordScene.Season2, SwordScene.BuildSeason2)
+        .Add(5, RangedScene.Season5, RangedScene.BuildSeason5)
+        .Add(7, SwordScene.Practice, SwordScene.BuildPractice);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using Fasl.Engine.Animation;
@@ -17,62 +16,54 @@ namespace Fasl.Engine.Core;
 /// <summary>Owns a game's objects and services and runs them one frame per call, in a window or headless.</summary>
 public sealed partial class Runtime : IDisposable
 {
-    private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _components = [];
-    private readonly List<Behaviour> _pendingStart = [];
-    private readonly List<Behaviour> _startScratch = [];
-    private readonly List<Behaviour> _updaters = [];
-    private readonly List<Behaviour> _steppers = [];
-    private readonly List<SceneObject> _removeQueue = [];
-    private readonly List<Component> _removeComponentQueue = [];
-    private readonly List<SceneObject> _removeBatch = [];
-    private readonly List<Component> _removeComponentBatch = [];
-    // Lists for walking a subtree, kept between uses; a walk started inside another (a destroy call removing more) takes its own.
-    private readonly Stack<List<SceneObject>> _subtrees = new();
-    private readonly List<SceneObject> _building = [];
+    private readonly ServiceList _services = new();
+    private readonly FailureGuard _guard;
+    private readonly StartQueue _starts;
+    private readonly ObjectLifecycle _lifecycle;
+    private readonly FrameRunner _frames;
     private readonly ObjectCopier _copier;
-    private readonly Dictionary<(Type, string), int> _failures = [];
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _sequence;
-    private bool _isBuilding;
     private bool _disposed;
-    private double _lastClock;
 
     public Runtime(RuntimeOptions options)
     {
         Options = options;
-        Log = new Log(options.EchoLogToStderr, options.LogPath);
+        Log = _services.Add(new Log(options.EchoLogToStderr, options.LogPath));
+        _guard = new FailureGuard(Log);
+        _starts = new StartQueue(_guard);
+        _lifecycle = new ObjectLifecycle(this, _guard, _starts);
+        _frames = new FrameRunner(this, _services, _starts, _lifecycle);
         Time = new Time();
         Random = new SeededRandom(options.Seed);
         ScreenWidth = options.Width;
         ScreenHeight = options.Height;
-        Routines = new RoutineScheduler(this);
         _copier = new ObjectCopier(this);
-        Scenes = new SceneLoader(this, options.Scenes);
-        Prefs = PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log);
-        Platform = new PlatformServices(this);
+        // One line a service, in creation order; each names the phases it runs at, and closing lets go of them in reverse.
+        Routines = _services.Add(new RoutineScheduler(this), (FramePhase.Routines, static r => r.Tick()));
+        Scenes = _services.Add(new SceneLoader(this, options.Scenes));
+        Prefs = _services.Add(PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log));
+        Platform = _services.Add(new PlatformServices(this));
         if (options.Quality is { } quality)
             Platform.Quality.Apply(quality);
         try
         {
-            Renderer = new Renderer(this);
+            Renderer = _services.Add(new Renderer(this), (FramePhase.Begin, static r => r.BeginFrame()), (FramePhase.Draw, static r => r.DrawFrame()));
         }
         catch
         {
             // No window: let go of the save file's lock and the log before the caller reports it.
-            Prefs.Dispose();
-            Log.Dispose();
+            _services.Dispose();
             throw;
         }
-        Input = new InputState(Time, Log);
+        Input = _services.Add(new InputState(Time, Log), (FramePhase.Begin, static i => i.BeginFrame()));
         if (!options.Headless)
             Input.Device = new RaylibInputDevice();
-        Physics = new PhysicsWorld(this);
-        Navigation = new NavigationSystem(this);
-        Animation = new AnimationSystem(this);
-        Audio = new AudioSystem(this);
-        Text = new TextSystem(this);
-        Ui = new UiSystem(this);
+        Physics = _services.Add(new PhysicsWorld(this), (FramePhase.Step, p => p.Step(Time.FixedStep)));
+        Navigation = _services.Add(new NavigationSystem(this));
+        Animation = _services.Add(new AnimationSystem(this), (FramePhase.Animate, a => a.Advance(Time.Delta)));
+        Audio = _services.Add(new AudioSystem(this));
+        Text = _services.Add(new TextSystem(this));
+        Ui = _services.Add(new UiSystem(this), (FramePhase.Pointer, static u => u.DispatchPointer()));
     }
 
     public RuntimeOptions Options { get; }
@@ -116,9 +107,8 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>Set when the game or the window asks to quit; the app's loop ends.</summary>
     public bool QuitRequested { get; private set; }
-
     /// <summary>Live objects in the scene, removed ones excluded.</summary>
-    public int ObjectCount { get; private set; }
+    public int ObjectCount => _lifecycle.ObjectCount;
 
     public void Quit() => QuitRequested = true;
 
@@ -141,17 +131,17 @@ public sealed partial class Runtime : IDisposable
             copy.Transform.SetParent(parent, keepWorld: false);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        if (!_isBuilding)
-            MakeLive(copy);
+        if (!_lifecycle.IsBuilding)
+            _lifecycle.MakeLive(copy);
         return copy;
     }
 
     /// <summary>Removes the object (and its children) at the end of this frame.</summary>
     public void Remove(SceneObject? target)
     {
-        if (target is null || target.IsRemoved || _removeQueue.Contains(target))
+        if (target is null || target.IsRemoved)
             return;
-        _removeQueue.Add(target);
+        _lifecycle.QueueRemoval(target);
     }
 
     /// <summary>Removes the object after a delay of game (scaled) time.</summary>
@@ -165,9 +155,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Removes the component at the end of this frame.</summary>
     public void Remove(Component? component)
     {
-        if (component is null || component.IsRemoved || _removeComponentQueue.Contains(component))
+        if (component is null || component.IsRemoved)
             return;
-        _removeComponentQueue.Add(component);
+        _lifecycle.QueueRemoval(component);
     }
 
     /// <summary>Removes the object (and its children) at once.</summary>
@@ -175,29 +165,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (target is null || target.IsRemoved)
             return;
-        var subtree = RentSubtree(target);
-        foreach (var o in subtree)
-            o.IsRemoved = true;
-        // Disable calls first (the whole subtree goes inactive), then destroy calls, then unregister.
-        foreach (var o in subtree)
-            o.RefreshActive();
-        foreach (var o in subtree)
-        {
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-                Destroy(components[i]);
-            Routines.ForgetRemoval(o);
-        }
-        target.Transform.DetachFromParentSilently();
-        if (target.IsLive)
-        {
-            foreach (var o in subtree)
-            {
-                if (o.IsLive)
-                    ObjectCount--;
-            }
-        }
-        ReturnSubtree(subtree);
+        _lifecycle.RemoveNow(target);
     }
 
     /// <summary>Keeps the object's root across scene loads.</summary>
@@ -207,43 +175,7 @@ public sealed partial class Runtime : IDisposable
     public void Frame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var now = _clock.Elapsed.TotalSeconds;
-        var real = Options.FixedFrameTime ?? (float)(now - _lastClock);
-        _lastClock = now;
-
-        Time.BeginFrame(real);
-        Renderer.BeginFrame();
-        Input.BeginFrame();
-        Ui.DispatchPointer();
-
-        RunPendingStarts();
-        while (Time.TakeStep())
-        {
-            RunPendingStarts();
-            for (var i = 0; i < _steppers.Count; i++)
-            {
-                var b = _steppers[i];
-                if (b.IsEffectivelyEnabled)
-                    SafeCall(b, static x => x.PhysicsStep());
-            }
-            Physics.Step(Time.FixedStep);
-        }
-        Time.EndSteps();
-
-        RunPendingStarts();
-        for (var i = 0; i < _updaters.Count; i++)
-        {
-            var b = _updaters[i];
-            if (b.IsEffectivelyEnabled)
-                SafeCall(b, static x => x.Update());
-        }
-
-        Routines.Tick();
-        Animation.Advance(Time.Delta);
-        EndOfFrame();
-        if (!Headless)
-            Renderer.DrawFrame();
-        Time.EndFrame();
+        _frames.Run();
     }
 
     /// <summary>Runs several frames.</summary>
@@ -269,311 +201,29 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed)
             return;
-        foreach (var o in _objects.ToArray())
-        {
-            if (o.Parent is null)
-                RemoveNow(o);
-        }
-        _objects.Clear();
-        Ui.Dispose();
-        Text.Dispose();
-        Audio.Dispose();
-        Physics.Dispose();
-        Renderer.Dispose();
-        Prefs.Dispose();
-        Log.Dispose();
+        _lifecycle.RemoveAll();
+        _services.Dispose();
         _disposed = true;
     }
 
     internal long NextSequence() => ++_sequence;
 
-    /// <summary>A new object; a deferred one (part of a copy) goes live when the whole copy is ready.</summary>
-    internal SceneObject CreateObject(string name, bool isTemplate, bool deferred = false)
-    {
-        var o = new SceneObject(this, name, isTemplate);
-        if (isTemplate)
-            return o;
-        _objects.Add(o);
-        if (_isBuilding)
-        {
-            _building.Add(o);
-        }
-        else if (!deferred)
-        {
-            o.IsLive = true;
-            ObjectCount++;
-            o.RefreshActive();
-        }
-        return o;
-    }
+    internal SceneObject CreateObject(string name, bool isTemplate, bool deferred = false) =>
+        _lifecycle.CreateObject(name, isTemplate, deferred);
 
-    internal void Register(Component c)
-    {
-        if (c is Behaviour b)
-            b.Hooks = BehaviourHooks.For(b.GetType());
-        if (!c.SceneObject.IsTemplate)
-            _components.Add(c);
-    }
+    internal void Register(Component c) => _lifecycle.Register(c);
 
-    /// <summary>Creates a component added at run time to a live object.</summary>
-    internal void Activate(Component c)
-    {
-        c.IsCreated = true;
-        SafeCreate(c);
-        if (c is Behaviour b)
-            b.RefreshEnabledState();
-    }
+    internal void Activate(Component c) => _lifecycle.Activate(c);
 
-    internal void MarkPendingStart(Behaviour b)
-    {
-        if (!b.HasStarted && !_pendingStart.Contains(b))
-            _pendingStart.Add(b);
-    }
+    internal void MarkPendingStart(Behaviour b) => _starts.Mark(b);
 
     internal void StopRoutinesOf(SceneObject o) => Routines.StopAllOn(o);
 
-    internal void BuildScene(Action<Runtime> build, string sceneName)
-    {
-        _isBuilding = true;
-        try
-        {
-            build(this);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Scene '{sceneName}' failed to build: {e}");
-        }
-        finally
-        {
-            _isBuilding = false;
-        }
-        var built = _building.ToArray();
-        _building.Clear();
-        foreach (var o in built)
-        {
-            if (o.IsRemoved)
-                continue;
-            o.IsLive = true;
-            ObjectCount++;
-        }
-        foreach (var o in built)
-        {
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c.IsCreated || c.IsRemoved)
-                    continue;
-                c.IsCreated = true;
-                SafeCreate(c);
-            }
-        }
-        foreach (var o in built)
-        {
-            if (o.Parent is null)
-                o.RefreshActive();
-        }
-    }
+    internal void BuildScene(Action<Runtime> build, string sceneName) => _lifecycle.BuildScene(build, sceneName);
 
-    internal void UnloadScene()
-    {
-        foreach (var o in _objects.ToArray())
-        {
-            if (o.Parent is null && !o.IsRemoved && !o.KeptAcrossLoads)
-                RemoveNow(o);
-        }
-        _removeQueue.Clear();
-        Compact();
-    }
+    internal void UnloadScene() => _lifecycle.UnloadScene();
 
-    internal void SafeCall(Behaviour b, Action<Behaviour> call)
-    {
-        try
-        {
-            call(b);
-        }
-        catch (Exception e)
-        {
-            ReportFailure(b, call.Method.Name, e);
-        }
-    }
+    internal void SafeCall(Behaviour b, Action<Behaviour> call) => _guard.Call(b, call);
 
-    internal void SafeCall(Behaviour b, MethodInfo method)
-    {
-        try
-        {
-            method.Invoke(b, null);
-        }
-        catch (TargetInvocationException e)
-        {
-            ReportFailure(b, method.Name, e.InnerException ?? e);
-        }
-    }
-
-    private void SafeCreate(Component c)
-    {
-        try
-        {
-            c.OnCreate();
-        }
-        catch (Exception e)
-        {
-            ReportFailure(c, "OnCreate", e);
-        }
-    }
-
-    // A failing call stops there and the next call tries again; the first few failures of a kind are logged in full.
-    private void ReportFailure(Component c, string call, Exception e)
-    {
-        var key = (c.GetType(), call);
-        _failures.TryGetValue(key, out var n);
-        _failures[key] = n + 1;
-        if (n < 3)
-            Log.Error($"{c.GetType().Name}.{call} on '{c.SceneObject.Name}' failed: {e}");
-        else if (n == 3)
-            Log.Error($"{c.GetType().Name}.{call} keeps failing; further failures are counted, not logged.");
-    }
-
-    private void RunPendingStarts()
-    {
-        if (_pendingStart.Count == 0)
-            return;
-        while (true)
-        {
-            _startScratch.Clear();
-            foreach (var b in _pendingStart)
-            {
-                if (b.IsEffectivelyEnabled && !b.HasStarted)
-                    _startScratch.Add(b);
-            }
-            if (_startScratch.Count == 0)
-                break;
-            SortByStartOrder(_startScratch);
-            foreach (var b in _startScratch)
-            {
-                if (!b.IsEffectivelyEnabled || b.HasStarted)
-                    continue;
-                b.HasStarted = true;
-                if (b.Hooks.HasUpdate)
-                    _updaters.Add(b);
-                if (b.Hooks.HasPhysicsStep)
-                    _steppers.Add(b);
-                SafeCall(b, static x => x.Start());
-            }
-            _pendingStart.RemoveAll(static b => b.HasStarted || b.IsRemoved);
-        }
-    }
-
-    // Insertion sort: stable, allocation-free, and the list is nearly always in order already.
-    private static void SortByStartOrder(List<Behaviour> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var x = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].Hooks.StartOrder > x.Hooks.StartOrder)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
-        }
-    }
-
-    private void EndOfFrame()
-    {
-        if (_removeComponentQueue.Count > 0)
-        {
-            var comps = _removeComponentBatch;
-            comps.AddRange(_removeComponentQueue);
-            _removeComponentQueue.Clear();
-            foreach (var c in comps)
-            {
-                if (c.IsRemoved)
-                    continue;
-                c.IsRemoved = true;
-                if (c is Behaviour b)
-                    b.RefreshEnabledState();
-                Destroy(c);
-                c.SceneObject.DetachComponent(c);
-            }
-            comps.Clear();
-        }
-        // Removal can queue more removals (destroy calls); drain until quiet.
-        while (_removeQueue.Count > 0)
-        {
-            var batch = _removeBatch;
-            batch.AddRange(_removeQueue);
-            _removeQueue.Clear();
-            foreach (var o in batch)
-                RemoveNow(o);
-            batch.Clear();
-        }
-        Scenes.ApplyRequested();
-        Compact();
-    }
-
-    private void Destroy(Component c)
-    {
-        c.IsRemoved = true;
-        if (c is Behaviour b)
-            Routines.Forget(b);
-        try
-        {
-            c.OnDestroy();
-        }
-        catch (Exception e)
-        {
-            ReportFailure(c, "OnDestroy", e);
-        }
-    }
-
-    private void Compact()
-    {
-        _objects.RemoveAll(static o => o.IsRemoved);
-        _components.RemoveAll(static c => c.IsRemoved);
-        _updaters.RemoveAll(static b => b.IsRemoved);
-        _steppers.RemoveAll(static b => b.IsRemoved);
-        _pendingStart.RemoveAll(static b => b.IsRemoved);
-    }
-
-    private void MakeLive(SceneObject root)
-    {
-        var subtree = RentSubtree(root);
-        foreach (var o in subtree)
-        {
-            o.IsLive = true;
-            ObjectCount++;
-        }
-        foreach (var o in subtree)
-        {
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                components[i].IsCreated = true;
-                SafeCreate(components[i]);
-            }
-        }
-        ReturnSubtree(subtree);
-        root.RefreshActive();
-    }
-
-    private List<SceneObject> RentSubtree(SceneObject root)
-    {
-        var list = _subtrees.Count > 0 ? _subtrees.Pop() : [];
-        Collect(root, list);
-        return list;
-    }
-
-    private void ReturnSubtree(List<SceneObject> list)
-    {
-        list.Clear();
-        _subtrees.Push(list);
-    }
-
-    private static void Collect(SceneObject o, List<SceneObject> into)
-    {
-        into.Add(o);
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            Collect(children[i].Object, into);
-    }
+    internal void SafeCall(Behaviour b, MethodInfo method) => _guard.Call(b, method);
 }

@@ -6,7 +6,7 @@ public sealed partial class Runtime
     /// <summary>The first component of the type in the scene, in creation order (active objects only unless asked).</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in _lifecycle.Components)
         {
             if (c is T t && Visible(c, includeInactive))
                 return t;
@@ -17,7 +17,7 @@ public sealed partial class Runtime
     /// <summary>Adds every component of the type in the scene to the list.</summary>
     public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in _lifecycle.Components)
         {
             if (c is T t && Visible(c, includeInactive))
                 into.Add(t);
@@ -35,7 +35,7 @@ public sealed partial class Runtime
     /// <summary>The first active object of that name, or null.</summary>
     public SceneObject? FindByName(string name)
     {
-        foreach (var o in _objects)
+        foreach (var o in _lifecycle.Objects)
         {
             if (o.Name == name && o.ActiveInHierarchy && !o.IsRemoved)
                 return o;
@@ -46,7 +46,7 @@ public sealed partial class Runtime
     /// <summary>The first active object with that tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        foreach (var o in _lifecycle.Objects)
         {
             if (o.Tag == tag && o.ActiveInHierarchy && !o.IsRemoved)
                 return o;
@@ -58,7 +58,7 @@ public sealed partial class Runtime
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in _objects)
+        foreach (var o in _lifecycle.Objects)
         {
             if (o.Tag == tag && o.ActiveInHierarchy && !o.IsRemoved)
                 list.Add(o);
@@ -67,7 +67,7 @@ public sealed partial class Runtime
     }
 
     /// <summary>The scene's objects in creation order (for tools and tests); removed ones drop out at the end of their frame.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects => _lifecycle.Objects;
 
     private static bool Visible(Component c, bool includeInactive) =>
         !c.IsRemoved && c.SceneObject.IsLive && !c.SceneObject.IsRemoved && (includeInactive || c.SceneObject.ActiveInHierarchy);

@@ -32,14 +32,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The options' font size in reference units.</summary>
     public float FontSize { get; set; } = 36f;
 
-    public Rgba ListColor { get; set; } = UiTheme.Parchment;
+    public Rgba ListColor { get; set; } = UiStyle.Neutral.Panel;
 
-    public Rgba ListOutlineColor { get; set; } = UiTheme.Gold;
+    public Rgba ListOutlineColor { get; set; } = UiStyle.Neutral.Trim;
 
-    public Rgba ItemTextColor { get; set; } = UiTheme.Ink;
+    public Rgba ItemTextColor { get; set; } = UiStyle.Neutral.Ink;
 
     /// <summary>The band behind the picked option and, stronger, behind the option under the mouse.</summary>
-    public Rgba HighlightColor { get; set; } = UiTheme.Gold.WithAlpha(0.45f);
+    public Rgba HighlightColor { get; set; } = UiStyle.Neutral.Trim.WithAlpha(0.45f);
 
     public TextAlign ItemAlignment { get; set; } = TextAlign.Right;
 

@@ -2,12 +2,15 @@ using Fasl.Engine.Core;
 
 namespace Fasl.Engine.Ui;
 
-/// <summary>A filled shape or vector icon in a colour, with an optional outline and a fill amount (bars, reload rings).</summary>
+/// <summary>A filled shape or an icon drawing in a colour, with an optional outline and a fill amount (bars, reload rings).</summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>The icon drawn in a centred square in place of the shape, or null for the plain shape.</summary>
+    public IconDrawing? Icon { get; set; }
 
     /// <summary>The corner radius of a rounded rectangle, in reference units.</summary>
     public float CornerRadius { get; set; } = 16f;
@@ -46,8 +49,8 @@ public sealed class Image : Graphic
     /// <summary>The direction of a radial sweep on screen.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>True for the vector icons, false for the plain shapes.</summary>
-    public bool IsIcon => Shape >= ImageShape.Lock;
+    /// <summary>True for an icon, false for a plain shape.</summary>
+    public bool IsIcon => Icon is not null;
 
     internal override void Draw(in UiRect screen, float scale) => ImagePainter.Draw(this, screen, scale);
 }

@@ -52,6 +52,11 @@ internal static class ImagePainter
     private static void DrawWhole(Image image, in UiRect r, float scale, Color fill, Color edge)
     {
         var outlineWidth = image.OutlineWidth * scale;
+        if (image.Icon is { } icon)
+        {
+            IconPainter.Draw(icon, r, fill);
+            return;
+        }
         var centre = r.Centre;
         var radius = MathF.Min(r.Width, r.Height) * 0.5f;
         switch (image.Shape)
@@ -77,9 +82,6 @@ internal static class ImagePainter
             case ImageShape.Vignette:
                 Draw2D.Vignette(r, MathF.Min(r.Width, r.Height) * VignetteBand, fill);
                 break;
-            default:
-                IconPainter.Draw(image.Shape, r, fill);
-                break;
         }
     }
 
@@ -96,6 +98,11 @@ internal static class ImagePainter
         var sweep = 360f * image.FillAmount;
         var a0 = image.FillClockwise ? start : start - sweep;
         var a1 = image.FillClockwise ? start + sweep : start;
+        if (image.Icon is { } icon)
+        {
+            IconPainter.Draw(icon, r, fill);
+            return;
+        }
         var centre = r.Centre;
         var radius = MathF.Min(r.Width, r.Height) * 0.5f;
         switch (image.Shape)
@@ -109,9 +116,6 @@ internal static class ImagePainter
             case ImageShape.Rectangle:
             case ImageShape.RoundedRectangle:
                 RectFan(r, a0, a1, fill);
-                break;
-            default:
-                IconPainter.Draw(image.Shape, r, fill);
                 break;
         }
     }

@@ -1,6 +1,6 @@
 namespace Fasl.Engine.Ui;
 
-/// <summary>What an image draws in its rectangle: a plain shape, a frame fading in from the edges (`Vignette`), or one of the vector icons (drawn in a centred square).</summary>
+/// <summary>What an image draws in its rectangle when it has no icon: a plain shape, or a frame fading in from the edges (`Vignette`).</summary>
 public enum ImageShape
 {
     Rectangle,
@@ -8,26 +8,4 @@ public enum ImageShape
     Circle,
     Ring,
     Vignette,
-    Lock,
-    Coin,
-    Star,
-    Play,
-    Pause,
-    Gear,
-    MusicNote,
-    ArrowLeft,
-    ArrowRight,
-    ArrowUp,
-    ArrowDown,
-    ShopBag,
-    Close,
-    Check,
-    Heart,
-    Shield,
-    Sword,
-    Bow,
-    Home,
-    Restart,
-    Speaker,
-    SpeakerOff,
 }

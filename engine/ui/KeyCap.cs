@@ -24,25 +24,26 @@ internal static class KeyCap
         var width = MathF.Max(height, textWidth + height * 0.5f);
         var cap = new UiRect(button.X - height * 0.25f, button.Y - height * 0.25f, width, height);
         var radius = height * 0.22f;
-        Draw2D.RoundedRect(cap, radius, Draw2D.ToColor(UiTheme.Parchment.WithAlpha(alpha)));
-        Draw2D.RoundedOutline(cap, radius, MathF.Max(1f, height * 0.07f), Draw2D.ToColor(UiTheme.Gold.WithAlpha(alpha)));
-        var ink = UiTheme.Ink.WithAlpha(alpha);
-        if (arrow is { } shape)
+        var style = runtime.Ui.Style;
+        Draw2D.RoundedRect(cap, radius, Draw2D.ToColor(style.Panel.WithAlpha(alpha)));
+        Draw2D.RoundedOutline(cap, radius, MathF.Max(1f, height * 0.07f), Draw2D.ToColor(style.Trim.WithAlpha(alpha)));
+        var ink = style.Ink.WithAlpha(alpha);
+        if (arrow is not null)
         {
             var inset = height * 0.22f;
-            IconPainter.Draw(shape, new UiRect(cap.X + inset, cap.Y + inset, cap.Width - 2 * inset, cap.Height - 2 * inset), Draw2D.ToColor(ink));
+            IconPainter.Draw(arrow, new UiRect(cap.X + inset, cap.Y + inset, cap.Width - 2 * inset, cap.Height - 2 * inset), Draw2D.ToColor(ink));
             return;
         }
         var top = cap.Y + (cap.Height - runtime.Text.Measure(name, pixels).Y) * 0.5f;
         Label.DrawLine(runtime.Text, name, cap.X, cap.Width, top, pixels, ink, TextAlign.Centre, bold: false);
     }
 
-    private static ImageShape? ArrowOf(Key key) => key switch
+    private static IconDrawing? ArrowOf(Key key) => key switch
     {
-        Key.Left => ImageShape.ArrowLeft,
-        Key.Right => ImageShape.ArrowRight,
-        Key.Up => ImageShape.ArrowUp,
-        Key.Down => ImageShape.ArrowDown,
+        Key.Left => UiIcons.ArrowLeft,
+        Key.Right => UiIcons.ArrowRight,
+        Key.Up => UiIcons.ArrowUp,
+        Key.Down => UiIcons.ArrowDown,
         _ => null,
     };
 

@@ -3,7 +3,7 @@ using Fasl.Engine.Input;
 
 namespace Fasl.Engine.Ui;
 
-/// <summary>Builds the common widgets from code in the book's look (parchment, gold trim, deep red): scenes make whole menus from these.</summary>
+/// <summary>Builds the common widgets from code in the runtime's <see cref="UiSystem.Style"/>: scenes make whole menus from these.</summary>
 /// <remarks>Each call creates a child of the parent with a rect transform placed as asked and returns its main widget.</remarks>
 public static class UiFactory
 {
@@ -21,16 +21,16 @@ public static class UiFactory
     /// <summary>An empty object that only places its children.</summary>
     public static RectTransform Group(SceneObject parent, string name, UiPlace place) => Place(parent, name, place);
 
-    /// <summary>A parchment panel with a gold trim (or a plain one in a colour).</summary>
+    /// <summary>A panel with a trim (or a plain one in a colour).</summary>
     public static Image Panel(SceneObject parent, string name, UiPlace place, Rgba? color = null, bool trimmed = true)
     {
         var image = Place(parent, name, place).SceneObject.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 24f;
-        image.Color = color ?? UiTheme.Parchment;
+        image.Color = color ?? Style(parent).Panel;
         if (trimmed)
         {
-            image.OutlineColor = UiTheme.Gold;
+            image.OutlineColor = Style(parent).Trim;
             image.OutlineWidth = Trim;
         }
         return image;
@@ -40,16 +40,24 @@ public static class UiFactory
     public static Image Veil(SceneObject parent, string name, Rgba? color = null)
     {
         var image = Place(parent, name, UiPlace.Fill).SceneObject.AddComponent<Image>();
-        image.Color = color ?? UiTheme.Shade;
+        image.Color = color ?? Style(parent).Shade;
         return image;
     }
 
-    /// <summary>A vector icon that lets the pointer through to what is under it.</summary>
+    /// <summary>An icon that lets the pointer through to what is under it.</summary>
+    public static Image Icon(SceneObject parent, string name, UiPlace place, IconDrawing icon, Rgba? color = null)
+    {
+        var image = Icon(parent, name, place, ImageShape.Rectangle, color);
+        image.Icon = icon;
+        return image;
+    }
+
+    /// <summary>A plain shape that lets the pointer through to what is under it.</summary>
     public static Image Icon(SceneObject parent, string name, UiPlace place, ImageShape shape, Rgba? color = null)
     {
         var image = Place(parent, name, place).SceneObject.AddComponent<Image>();
         image.Shape = shape;
-        image.Color = color ?? UiTheme.Ink;
+        image.Color = color ?? Style(parent).Ink;
         image.RaycastTarget = false;
         return image;
     }
@@ -61,35 +69,35 @@ public static class UiFactory
         var label = Place(parent, name, place).SceneObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
-        label.Color = color ?? UiTheme.Ink;
+        label.Color = color ?? Style(parent).Ink;
         label.Alignment = align;
         return label;
     }
 
-    /// <summary>A deep red button with a gold trim: text, an icon, or an icon at the right (where Persian starts) with the text beside it.</summary>
+    /// <summary>An accent-coloured button with a trim: text, an icon, or an icon at the right (where Persian starts) with the text beside it.</summary>
     public static Button Button(
-        SceneObject parent, string name, UiPlace place, string? text, ImageShape? icon = null, Key shortcut = Key.None,
+        SceneObject parent, string name, UiPlace place, string? text, IconDrawing? icon = null, Key shortcut = Key.None,
         Rgba? color = null, Rgba? textColor = null, float fontSize = 40f)
     {
         var rect = Place(parent, name, place);
-        var background = Trimmed(rect.SceneObject, color ?? UiTheme.DeepRed, ImageShape.RoundedRectangle);
+        var background = Trimmed(rect.SceneObject, color ?? Style(parent).Accent, ImageShape.RoundedRectangle);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetImage = background;
         button.Shortcut = shortcut;
-        Content(rect.SceneObject, place, text, icon, textColor ?? UiTheme.Parchment, fontSize);
+        Content(rect.SceneObject, place, text, icon, textColor ?? Style(parent).Panel, fontSize);
         return button;
     }
 
     /// <summary>A round button that is held (block, charge), with an icon and optional text under it.</summary>
     public static HoldButton HoldButton(
-        SceneObject parent, string name, UiPlace place, ImageShape icon, string? text = null, Key shortcut = Key.None)
+        SceneObject parent, string name, UiPlace place, IconDrawing icon, string? text = null, Key shortcut = Key.None)
     {
         var rect = Place(parent, name, place);
-        var background = Trimmed(rect.SceneObject, UiTheme.DeepRed, ImageShape.Circle);
+        var background = Trimmed(rect.SceneObject, Style(parent).Accent, ImageShape.Circle);
         var hold = rect.SceneObject.AddComponent<HoldButton>();
         hold.TargetImage = background;
         hold.Shortcut = shortcut;
-        Content(rect.SceneObject, place, text, icon, UiTheme.Parchment, 32f);
+        Content(rect.SceneObject, place, text, icon, Style(parent).Panel, 32f);
         return hold;
     }
 
@@ -102,7 +110,7 @@ public static class UiFactory
         var side = ShortSide(place);
         var box = Panel(rect.SceneObject, "Box", UiPlace.At(UiAnchor.Right, 0, 0, side, side));
         box.CornerRadius = side * 0.2f;
-        var check = Icon(box.SceneObject, "Check", UiPlace.At(UiAnchor.Centre, 0, 0, side * 0.78f, side * 0.78f), ImageShape.Check, UiTheme.DeepRed);
+        var check = Icon(box.SceneObject, "Check", UiPlace.At(UiAnchor.Centre, 0, 0, side * 0.78f, side * 0.78f), UiIcons.Check, Style(parent).Accent);
         Label(rect.SceneObject, "Text", UiPlace.Inset(0, 0, side + Padding, 0), text, fontSize);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.TargetImage = box;
@@ -116,17 +124,22 @@ public static class UiFactory
     public static ToggleGroup ToggleGroup(SceneObject owner, bool allowSwitchOff = false) =>
         owner.AddComponent<ToggleGroup>(g => g.AllowSwitchOff = allowSwitchOff);
 
-    /// <summary>A parchment box showing the picked option, with a down arrow at the left; its list opens under it.</summary>
+    /// <summary>A panel-coloured box showing the picked option, with a down arrow at the left; its list opens under it.</summary>
     public static Dropdown Dropdown(SceneObject parent, string name, UiPlace place, IEnumerable<string> options, int value = 0, float fontSize = 36f)
     {
         var rect = Place(parent, name, place);
-        var background = Trimmed(rect.SceneObject, UiTheme.Parchment, ImageShape.RoundedRectangle);
+        var style = Style(parent);
+        var background = Trimmed(rect.SceneObject, style.Panel, ImageShape.RoundedRectangle);
         var side = ShortSide(place);
-        Icon(rect.SceneObject, "Arrow", UiPlace.At(UiAnchor.Left, Padding, 0, side * 0.45f, side * 0.45f), ImageShape.ArrowDown, UiTheme.DeepRed);
+        Icon(rect.SceneObject, "Arrow", UiPlace.At(UiAnchor.Left, Padding, 0, side * 0.45f, side * 0.45f), UiIcons.ArrowDown, style.Accent);
         var caption = Label(rect.SceneObject, "Caption", UiPlace.Inset(side * 0.45f + 2 * Padding, 0, Padding, 0), "", fontSize);
         var dropdown = rect.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetImage = background;
         dropdown.FontSize = fontSize;
+        dropdown.ListColor = style.Panel;
+        dropdown.ListOutlineColor = style.Trim;
+        dropdown.ItemTextColor = style.Ink;
+        dropdown.HighlightColor = style.Trim.WithAlpha(0.45f);
         dropdown.Options.AddRange(options);
         dropdown.CaptionLabel = caption;
         dropdown.SetValueWithoutNotify(value);
@@ -134,14 +147,14 @@ public static class UiFactory
         return dropdown;
     }
 
-    /// <summary>An on-screen stick: a faint parchment disc with a gold rim and a deep red handle.</summary>
+    /// <summary>An on-screen stick: a faint panel-coloured disc with a trimmed rim and an accent handle.</summary>
     public static Joystick Joystick(SceneObject parent, string name, UiPlace place)
     {
         var rect = Place(parent, name, place);
-        var background = Trimmed(rect.SceneObject, UiTheme.Parchment.WithAlpha(0.35f), ImageShape.Circle);
+        var background = Trimmed(rect.SceneObject, Style(parent).Panel.WithAlpha(0.35f), ImageShape.Circle);
         background.OutlineWidth = 6f;
         var knob = ShortSide(place) * 0.45f;
-        var handle = Trimmed(Place(rect.SceneObject, "Handle", UiPlace.At(UiAnchor.Centre, 0, 0, knob, knob)).SceneObject, UiTheme.DeepRed, ImageShape.Circle);
+        var handle = Trimmed(Place(rect.SceneObject, "Handle", UiPlace.At(UiAnchor.Centre, 0, 0, knob, knob)).SceneObject, Style(parent).Accent, ImageShape.Circle);
         handle.RaycastTarget = false;
         var stick = rect.SceneObject.AddComponent<Joystick>();
         stick.TargetImage = background;
@@ -153,13 +166,13 @@ public static class UiFactory
     public static Image Bar(SceneObject parent, string name, UiPlace place, Rgba? fillColor = null, float value = 1f)
     {
         var rect = Place(parent, name, place);
-        var back = Trimmed(rect.SceneObject, UiTheme.ParchmentDark, ImageShape.RoundedRectangle);
+        var back = Trimmed(rect.SceneObject, Style(parent).PanelDark, ImageShape.RoundedRectangle);
         back.RaycastTarget = false;
         back.CornerRadius = 10f;
         var fill = Place(rect.SceneObject, "Fill", UiPlace.Inset(Trim + 2)).SceneObject.AddComponent<Image>();
         fill.Shape = ImageShape.RoundedRectangle;
         fill.CornerRadius = 7f;
-        fill.Color = fillColor ?? UiTheme.DeepRed;
+        fill.Color = fillColor ?? Style(parent).Accent;
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
@@ -180,12 +193,12 @@ public static class UiFactory
         image.Shape = shape;
         image.Color = color;
         image.CornerRadius = 20f;
-        image.OutlineColor = UiTheme.Gold;
+        image.OutlineColor = Style(o).Trim;
         image.OutlineWidth = Trim;
         return image;
     }
 
-    private static void Content(SceneObject o, UiPlace place, string? text, ImageShape? icon, Rgba color, float fontSize)
+    private static void Content(SceneObject o, UiPlace place, string? text, IconDrawing? icon, Rgba color, float fontSize)
     {
         var side = ShortSide(place);
         if (icon is { } shape && string.IsNullOrEmpty(text))
@@ -209,6 +222,8 @@ public static class UiFactory
         if (!string.IsNullOrEmpty(text))
             Label(o, "Text", UiPlace.Inset(Padding, 0, Padding + iconSpace, 0), text, fontSize, color, TextAlign.Centre);
     }
+
+    private static UiStyle Style(SceneObject o) => o.Runtime.Ui.Style;
 
     private static bool IsSquarish(UiPlace place) =>
         place.AnchorMin == place.AnchorMax && place.SizeDelta.X < place.SizeDelta.Y * 1.5f;

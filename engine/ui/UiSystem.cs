@@ -20,6 +20,9 @@ public sealed partial class UiSystem : IDisposable
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The look the widget factory and the engine's own widgets draw with; a game sets its own.</summary>
+    public UiStyle Style { get; set; } = UiStyle.Neutral;
+
     /// <summary>The dropdown whose list is open, or null.</summary>
     public Dropdown? OpenDropdown => _openDropdown;
 

@@ -5,6 +5,8 @@ using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
+using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Common;
@@ -14,12 +16,10 @@ public static class LevelUi
 {
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
-        MusicPlayer.Build(rt);
-        rt.Create("Music").AddComponent<PlayAudio>();
+        rt.Ui.Style = UiTheme.Book;
+        SceneShell.Music(rt);
 
-        var managerObject = rt.Create("GameManager");
-        managerObject.AddComponent<AudioSource>();
-        var gm = managerObject.AddComponent<GamaManager>(g =>
+        var gm = SceneShell.Manager(rt, g =>
         {
             g.NumMap = settings.NumMap;
             g.PageNext = settings.PageNext;
@@ -30,14 +30,14 @@ public static class LevelUi
 
         var hud = UiFactory.Canvas(rt, "LevelHud", sortOrder: 10);
         gm.scroeText = CoinCounter(hud.SceneObject);
-        var pauseButton = UiFactory.Button(hud.SceneObject, "PauseButton", UiPlace.At(UiAnchor.TopLeft, 40, -40, 120, 120), null, ImageShape.Pause, Key.Escape);
+        var pauseButton = UiFactory.Button(hud.SceneObject, "PauseButton", UiPlace.At(UiAnchor.TopLeft, 40, -40, 120, 120), null, GameIcons.Pause, Key.Escape);
 
         var panels = UiFactory.Canvas(rt, "LevelPanels", sortOrder: 20);
-        var pause = Panel(panels.SceneObject, "PausePanel", Persian.Paused, ImageShape.Pause);
-        var win = Panel(panels.SceneObject, "WinMenu", Persian.Won, ImageShape.Star);
-        var lastWin = Panel(panels.SceneObject, "LastWinMenu", Persian.SeasonDone, ImageShape.Star);
-        var lost = Panel(panels.SceneObject, "GameOverMenu", Persian.Lost, ImageShape.Heart);
-        var noMoney = Panel(panels.SceneObject, "NoMoneyMenu", Persian.NotEnoughCoins, ImageShape.Coin);
+        var pause = Panel(panels.SceneObject, "PausePanel", Persian.Paused, GameIcons.Pause);
+        var win = Panel(panels.SceneObject, "WinMenu", Persian.Won, GameIcons.Star);
+        var lastWin = Panel(panels.SceneObject, "LastWinMenu", Persian.SeasonDone, GameIcons.Star);
+        var lost = Panel(panels.SceneObject, "GameOverMenu", Persian.Lost, GameIcons.Heart);
+        var noMoney = Panel(panels.SceneObject, "NoMoneyMenu", Persian.NotEnoughCoins, GameIcons.Coin);
 
         var menu = settings.MenuScene;
         pauseButton.OnClick.AddListener(() =>
@@ -45,44 +45,40 @@ public static class LevelUi
             gm.PouseWork();
             gm.ShowMenu(pause);
         });
-        Row(pause, 0, Persian.Resume, ImageShape.Play, Key.Escape).OnClick.AddListener(() =>
+        Row(pause, 0, Persian.Resume, GameIcons.Play, Key.Escape).OnClick.AddListener(() =>
         {
             gm.CloseWork();
             gm.Close(pause);
         });
-        Row(pause, 1, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(pause, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(pause, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(pause, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
         gm.Stars = Stars(win);
-        managerObject.AddComponent<Animator>(a =>
+        gm.SceneObject.AddComponent<Animator>(a =>
         {
             a.Controller = StarReveal();
             a.UseUnscaledTime = true;
         });
-        var next = Row(win, 0, Persian.NextLevel, ImageShape.ArrowLeft, Key.N);
+        var next = Row(win, 0, Persian.NextLevel, GameIcons.ArrowLeft, Key.N);
         var levelManager = win.AddComponent<LevelManager>(l => l.NumText = settings.LevelKey);
         next.OnClick.AddListener(levelManager.NextLevelBtn);
-        Row(win, 1, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(win, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(win, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(win, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
-        Row(lastWin, 1, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
-        Row(lastWin, 2, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(lastWin, 1, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(lastWin, 2, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
 
-        Row(lost, 1, Persian.Restart, ImageShape.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(lost, 2, Persian.MainMenu, ImageShape.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        Row(lost, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        Row(lost, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
 
-        Row(noMoney, 2, Persian.Ok, ImageShape.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
+        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
 
         gm.WinMenu = win;
         gm.LastWinMenu = lastWin;
         gm.GOMenu = lost;
         gm.NoMoneyMenu = noMoney;
 
-        var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
-        gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
-        gm.EffectObj = gm.Effect.SceneObject;
-        gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
-        gm.EffectObj1 = gm.Effect1.SceneObject;
+        SceneShell.Transitions(rt, gm);
 
         return new LevelUiParts(gm, pauseButton, pause, hud);
     }
@@ -92,11 +88,11 @@ public static class LevelUi
     {
         var box = UiFactory.Panel(canvas, "Coins", UiPlace.At(UiAnchor.TopRight, -40, -40, 300, 110));
         box.RaycastTarget = false;
-        UiFactory.Icon(box.SceneObject, "CoinIcon", UiPlace.At(UiAnchor.Right, -20, 0, 76, 76), ImageShape.Coin, UiTheme.Gold);
+        UiFactory.Icon(box.SceneObject, "CoinIcon", UiPlace.At(UiAnchor.Right, -20, 0, 76, 76), GameIcons.Coin, UiTheme.Gold);
         return UiFactory.Label(box.SceneObject, "CoinText", UiPlace.Inset(24, 8, 112, 8), "0", 52f, UiTheme.Ink, TextAlign.Centre);
     }
 
-    private static SceneObject Panel(SceneObject canvas, string name, string title, ImageShape icon)
+    private static SceneObject Panel(SceneObject canvas, string name, string title, IconDrawing icon)
     {
         var veil = UiFactory.Veil(canvas, name);
         var card = UiFactory.Panel(veil.SceneObject, "Card", UiPlace.At(UiAnchor.Centre, 0, 0, 820, 760));
@@ -107,7 +103,7 @@ public static class LevelUi
         return veil.SceneObject;
     }
 
-    private static Button Row(SceneObject panel, int row, string text, ImageShape icon, Key shortcut)
+    private static Button Row(SceneObject panel, int row, string text, IconDrawing icon, Key shortcut)
     {
         var card = panel.FindChild("Card")!;
         return UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 300 - row * 130, 560, 110), text, icon, shortcut);
@@ -128,7 +124,7 @@ public static class LevelUi
         var card = panel.FindChild("Card")!;
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
-            stars[i] = UiFactory.Icon(card, $"Star{i}", UiPlace.At(UiAnchor.Top, (i - 1) * 130, -290, 110, 110), ImageShape.Star, Rgba.White);
+            stars[i] = UiFactory.Icon(card, $"Star{i}", UiPlace.At(UiAnchor.Top, (i - 1) * 130, -290, 110, 110), GameIcons.Star, Rgba.White);
         return stars;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Menu;
 

@@ -3,6 +3,7 @@ using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -90,7 +91,7 @@ public static class BookPages
             });
             var cover = UiFactory.Icon(button.SceneObject, "Lock", UiPlace.Inset(4), ImageShape.RoundedRectangle, new Rgba(0.22f, 0.14f, 0.09f, 0.72f));
             cover.CornerRadius = 22f;
-            UiFactory.Icon(cover.SceneObject, "LockIcon", UiPlace.At(UiAnchor.Centre, 0, 0, 70, 70), ImageShape.Lock, UiTheme.Gold);
+            UiFactory.Icon(cover.SceneObject, "LockIcon", UiPlace.At(UiAnchor.Centre, 0, 0, 70, 70), GameIcons.Lock, UiTheme.Gold);
             buttons[i] = button;
             locks[i] = cover.SceneObject;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Menu;
 

@@ -8,6 +8,8 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Sound;
 
 namespace Fasl.Scenes.Menu;
@@ -22,17 +24,15 @@ public static class MenuScene
 
     public static void Build(Runtime rt)
     {
+        rt.Ui.Style = UiTheme.Book;
         MenuView.Build(rt);
         DeskModel.Build(rt);
         var book = BookModel.Build(rt);
 
-        MusicPlayer.Build(rt);
-        rt.Create("Music").AddComponent<PlayAudio>();
+        SceneShell.Music(rt);
         rt.Create("CutScene").AddComponent<ResetCutScene>();
 
-        var managerObject = rt.Create("GameManager");
-        managerObject.AddComponent<AudioSource>();
-        var gm = managerObject.AddComponent<GamaManager>(g =>
+        var gm = SceneShell.Manager(rt, g =>
         {
             g.NumMap = 0;
             g.StoreAddress = GameSettings.StoreAddress;
@@ -57,11 +57,7 @@ public static class MenuScene
         var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
         gm.scroeText = LevelUi.CoinCounter(coins);
 
-        var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
-        gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
-        gm.EffectObj = gm.Effect.SceneObject;
-        gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
-        gm.EffectObj1 = gm.Effect1.SceneObject;
+        SceneShell.Transitions(rt, gm);
 
         book.AddComponent<Animator>(a => a.Controller = PageTurn.Build());
         book.AddComponent<AudioSource>();
@@ -87,14 +83,14 @@ public static class MenuScene
     private static (Button Forward, Button Back) PageButtons(SceneObject ui, BookManager turner)
     {
         var edge = MenuView.ToCanvas(new Vector3(-BookModel.CoverWidth, 0, 0));
-        var forward = Round(ui, "NextPage", new Vector2(edge.X - 90, edge.Y), ImageShape.ArrowLeft, Key.Left);
-        var back = Round(ui, "PreviousPage", new Vector2(-edge.X + 90, edge.Y), ImageShape.ArrowRight, Key.Right);
+        var forward = Round(ui, "NextPage", new Vector2(edge.X - 90, edge.Y), GameIcons.ArrowLeft, Key.Left);
+        var back = Round(ui, "PreviousPage", new Vector2(-edge.X + 90, edge.Y), GameIcons.ArrowRight, Key.Right);
         forward.OnClick.AddListener(turner.MoveRight);
         back.OnClick.AddListener(turner.MoveLeft);
         return (forward, back);
     }
 
-    private static Button Round(SceneObject ui, string name, Vector2 at, ImageShape icon, Key key)
+    private static Button Round(SceneObject ui, string name, Vector2 at, IconDrawing icon, Key key)
     {
         var button = UiFactory.Button(ui, name, UiPlace.At(UiAnchor.Centre, at.X, at.Y, 120, 120), null, icon, key);
         button.TargetImage!.Shape = ImageShape.Circle;

@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -16,7 +17,7 @@ public static class MenuUi
     }
 
     /// <summary>A hidden panel: a veil over the screen and a parchment card with an emblem and a title; returns the veil.</summary>
-    public static SceneObject Panel(SceneObject canvas, string name, string title, ImageShape emblem, float width, float height)
+    public static SceneObject Panel(SceneObject canvas, string name, string title, IconDrawing emblem, float width, float height)
     {
         var veil = UiFactory.Veil(canvas, name);
         var card = UiFactory.Panel(veil.SceneObject, "Card", UiPlace.At(UiAnchor.Centre, 0, 0, width, height));
@@ -42,7 +43,7 @@ public static class MenuUi
     /// <summary>A round close button in the card's top-left corner.</summary>
     public static Button CloseButton(SceneObject card, Key shortcut)
     {
-        var close = UiFactory.Button(card, MenuTexts.Close, UiPlace.At(UiAnchor.TopLeft, 34, -34, 90, 90), null, ImageShape.Close, shortcut);
+        var close = UiFactory.Button(card, MenuTexts.Close, UiPlace.At(UiAnchor.TopLeft, 34, -34, 90, 90), null, GameIcons.Close, shortcut);
         close.TargetImage!.Shape = ImageShape.Circle;
         return close;
     }
@@ -53,7 +54,7 @@ public static class MenuUi
         var rule = UiFactory.Group(parent, name, UiPlace.At(UiAnchor.Top, 0, y, width, 24));
         var line = UiFactory.Icon(rule.SceneObject, "Line", UiPlace.At(UiAnchor.Centre, 0, 0, width, 3), ImageShape.Rectangle, UiTheme.Gold);
         line.RaycastTarget = false;
-        UiFactory.Icon(rule.SceneObject, "Knot", UiPlace.At(UiAnchor.Centre, 0, 0, 26, 26), ImageShape.Star, UiTheme.Gold);
+        UiFactory.Icon(rule.SceneObject, "Knot", UiPlace.At(UiAnchor.Centre, 0, 0, 26, 26), GameIcons.Star, UiTheme.Gold);
     }
 
     /// <summary>A label with a soft dark copy under it, for text straight on the desk.</summary>

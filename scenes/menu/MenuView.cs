@@ -2,6 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
 using Fasl.Engine.Ui;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Menu;
 
@@ -18,21 +19,7 @@ public static class MenuView
 
     public static Camera Build(Runtime rt)
     {
-        var light = rt.Renderer.Lighting;
-        // A low sun from the back left: golden light and long shadows falling toward the front right.
-        light.SunDirection = new Vector3(0.7f, -0.52f, -0.48f);
-        light.SunColor = new Rgba(1f, 0.78f, 0.52f);
-        light.SunIntensity = 1.15f;
-        light.AmbientColor = new Rgba(0.17f, 0.11f, 0.08f);
-        light.SkyTopColor = new Rgba(0.05f, 0.03f, 0.02f);
-        light.SkyHorizonColor = new Rgba(0.07f, 0.04f, 0.025f);
-        light.GroundColor = new Rgba(0.22f, 0.13f, 0.07f);
-        light.SkyLightIntensity = 0.3f;
-        light.FogColor = new Rgba(0.07f, 0.04f, 0.025f);
-        light.FogStart = 4.2f;
-        light.FogEnd = 8.5f;
-        light.ShadowDistance = 7f;
-
+        LightingPreset.MenuDesk.ApplyTo(rt.Renderer.Lighting);
         var o = rt.Create("Main Camera", Eye);
         o.Transform.LookAt(Target);
         return o.AddComponent<Camera>(c =>

@@ -2,6 +2,7 @@ using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -24,7 +25,7 @@ public static class PracticeButton
     /// <summary>Puts the button on the season's left page, under its lifted level grid; the book opens on this season on return.</summary>
     public static Button Build(SceneObject leftPage, GamaManager gm, MenuSounds sounds)
     {
-        var button = UiFactory.Button(leftPage, Name, UiPlace.At(UiAnchor.Bottom, 0, 122, 280, 72), Text, ImageShape.Sword, Key.P, fontSize: 36f);
+        var button = UiFactory.Button(leftPage, Name, UiPlace.At(UiAnchor.Bottom, 0, 122, 280, 72), Text, GameIcons.Sword, Key.P, fontSize: 36f);
         return sounds.Bind(button, () =>
         {
             gm.PageNext = Season;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -29,39 +30,39 @@ public static class SeasonPictures
         {
             case 1:
                 Shape(o, "Sun", -120, 52, 64, 64, ImageShape.Circle, new Rgba(0.96f, 0.62f, 0.22f));
-                Shape(o, "Bow", 40, 6, 150, 150, ImageShape.Bow, UiTheme.DeepRed);
-                Shape(o, "Arrow1", -70, 20, 70, 40, ImageShape.ArrowLeft, UiTheme.Ink);
-                Shape(o, "Arrow2", -110, -20, 60, 34, ImageShape.ArrowLeft, UiTheme.Ink);
+                Shape(o, "Bow", 40, 6, 150, 150, GameIcons.Bow, UiTheme.DeepRed);
+                Shape(o, "Arrow1", -70, 20, 70, 40, GameIcons.ArrowLeft, UiTheme.Ink);
+                Shape(o, "Arrow2", -110, -20, 60, 34, GameIcons.ArrowLeft, UiTheme.Ink);
                 break;
             case 2:
-                Shape(o, "Shield", -50, 4, 150, 150, ImageShape.Shield, UiTheme.DeepRed);
-                Shape(o, "Sword", 55, 10, 150, 150, ImageShape.Sword, UiTheme.Ink);
+                Shape(o, "Shield", -50, 4, 150, 150, GameIcons.Shield, UiTheme.DeepRed);
+                Shape(o, "Sword", 55, 10, 150, 150, GameIcons.Sword, UiTheme.Ink);
                 break;
             case 3:
-                Shape(o, "Shield", 0, -6, 150, 150, ImageShape.Shield, UiTheme.DeepRed);
+                Shape(o, "Shield", 0, -6, 150, 150, GameIcons.Shield, UiTheme.DeepRed);
                 for (var i = 0; i < 5; i++)
-                    Shape(o, $"Arrow{i}", -140 + i * 70, 70 - (i % 2) * 26, 40, 60, ImageShape.ArrowDown, UiTheme.Ink);
+                    Shape(o, $"Arrow{i}", -140 + i * 70, 70 - (i % 2) * 26, 40, 60, GameIcons.ArrowDown, UiTheme.Ink);
                 break;
             case 4:
                 HorseFigure(o, new Vector2(30, -10), 1f);
                 Shape(o, "Rider", 10, 48, 22, 40, ImageShape.RoundedRectangle, UiTheme.DeepRed);
                 Shape(o, "RiderHead", 10, 78, 22, 22, ImageShape.Circle, UiTheme.Ink);
-                Shape(o, "Sword", 52, 80, 80, 80, ImageShape.Sword, UiTheme.Ink);
+                Shape(o, "Sword", 52, 80, 80, 80, GameIcons.Sword, UiTheme.Ink);
                 break;
             case 5:
                 Shape(o, "Moon", 120, 54, 62, 62, ImageShape.Circle, new Rgba(0.98f, 0.93f, 0.74f));
                 Shape(o, "MoonShade", 138, 64, 54, 54, ImageShape.Circle, NightSky);
                 for (var i = 0; i < 4; i++)
-                    Shape(o, $"Star{i}", -150 + i * 48, 70 - (i % 2) * 22, 18, 18, ImageShape.Star, new Rgba(0.95f, 0.9f, 0.7f));
+                    Shape(o, $"Star{i}", -150 + i * 48, 70 - (i % 2) * 22, 18, 18, GameIcons.Star, new Rgba(0.95f, 0.9f, 0.7f));
                 for (var i = 0; i < 3; i++)
                     Shape(o, $"Ripple{i}", -90 + i * 90, -Height / 2 + 36 + (i % 2) * 10, 70, 5, ImageShape.RoundedRectangle, new Rgba(0.5f, 0.62f, 0.85f));
-                Shape(o, "Bow", -10, 4, 150, 150, ImageShape.Bow, UiTheme.GoldLight);
+                Shape(o, "Bow", -10, 4, 150, 150, GameIcons.Bow, UiTheme.GoldLight);
                 break;
             default:
                 HorseFigure(o, new Vector2(20, -6), 1f);
                 for (var i = 0; i < 3; i++)
                     Shape(o, $"Dash{i}", 130 + (i % 2) * 14, 24 - i * 22, 50, 8, ImageShape.RoundedRectangle, UiTheme.Ink.WithAlpha(0.55f));
-                Shape(o, "Arrow", -130, 62, 70, 46, ImageShape.ArrowLeft, UiTheme.DeepRed);
+                Shape(o, "Arrow", -130, 62, 70, 46, GameIcons.ArrowLeft, UiTheme.DeepRed);
                 // A hurdle ahead, to be jumped.
                 Shape(o, "PostA", -150, -36, 10, 54, ImageShape.Rectangle, UiTheme.DeepRedDark);
                 Shape(o, "PostB", -104, -36, 10, 54, ImageShape.Rectangle, UiTheme.DeepRedDark);
@@ -89,6 +90,9 @@ public static class SeasonPictures
         Part("Tail", 68, 4, 14, 44);
         Shape(o, "Mane", at.X - 56 * k, at.Y + 58 * k, 10 * k, 40 * k, ImageShape.RoundedRectangle, UiTheme.Ink);
     }
+
+    private static Image Shape(SceneObject parent, string name, float x, float y, float w, float h, IconDrawing icon, Rgba color) =>
+        UiFactory.Icon(parent, name, UiPlace.At(UiAnchor.Centre, x, y, w, h), icon, color);
 
     private static Image Shape(SceneObject parent, string name, float x, float y, float w, float h, ImageShape shape, Rgba color)
     {

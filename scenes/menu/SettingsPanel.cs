@@ -3,6 +3,7 @@ using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -14,7 +15,7 @@ public static class SettingsPanel
     /// <summary>Builds the hidden panel; its <see cref="Setting"/> sits on an object that stays active, so the saved choices apply when the menu starts.</summary>
     public static SceneObject Build(SceneObject canvas, GamaManager gm, MenuSounds sounds)
     {
-        var panel = MenuUi.Panel(canvas, "SettingsPanel", MenuTexts.Settings, ImageShape.Gear, 940, 560);
+        var panel = MenuUi.Panel(canvas, "SettingsPanel", MenuTexts.Settings, GameIcons.Gear, 940, 560);
         var card = MenuUi.Card(panel);
 
         Caption(card, "MusicCaption", -250, MenuTexts.Music);

@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 

@@ -3,6 +3,7 @@ using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -15,15 +16,15 @@ public static class ShopPanel
     /// <summary>Builds the hidden shop panel and its manager (on an object that stays active) and fills the game manager's shop fields.</summary>
     public static SceneObject Build(SceneObject canvas, GamaManager gm, MenuSounds sounds)
     {
-        var panel = MenuUi.Panel(canvas, "ShopPanel", MenuTexts.Shop, ImageShape.ShopBag, CardWidth, CardHeight);
+        var panel = MenuUi.Panel(canvas, "ShopPanel", MenuTexts.Shop, GameIcons.ShopBag, CardWidth, CardHeight);
         var card = MenuUi.Card(panel);
         var shelf = UiFactory.Group(card, "Upgrades", UiPlace.At(UiAnchor.Centre, 0, -50, 880, 500)).SceneObject;
 
         var manager = canvas.CreateChild("ShopManager").AddComponent<ShopManager>();
-        var armour = Upgrade(shelf, "Armour", MenuTexts.Armour, MenuTexts.ArmourAbout, ImageShape.Shield, out gm.TextZereh, out var buy1);
-        var horse = Upgrade(shelf, "HorseHealth", MenuTexts.HorseHealth, MenuTexts.HorseHealthAbout, ImageShape.Heart, out gm.TextHorseH, out var buy2);
-        var sword = Upgrade(shelf, "Sword", MenuTexts.Sword, MenuTexts.SwordAbout, ImageShape.Sword, out gm.TextSowrd, out var buy3);
-        var arrows = Upgrade(shelf, "Arrows", MenuTexts.Arrows, MenuTexts.ArrowsAbout, ImageShape.Bow, out gm.TextArced, out var buy4);
+        var armour = Upgrade(shelf, "Armour", MenuTexts.Armour, MenuTexts.ArmourAbout, GameIcons.Shield, out gm.TextZereh, out var buy1);
+        var horse = Upgrade(shelf, "HorseHealth", MenuTexts.HorseHealth, MenuTexts.HorseHealthAbout, GameIcons.Heart, out gm.TextHorseH, out var buy2);
+        var sword = Upgrade(shelf, "Sword", MenuTexts.Sword, MenuTexts.SwordAbout, GameIcons.Sword, out gm.TextSowrd, out var buy3);
+        var arrows = Upgrade(shelf, "Arrows", MenuTexts.Arrows, MenuTexts.ArrowsAbout, GameIcons.Bow, out gm.TextArced, out var buy4);
         BindBuy(buy1, gm.Biged1, sounds);
         BindBuy(buy2, gm.Biged2, sounds);
         BindBuy(buy3, gm.Biged3, sounds);
@@ -38,9 +39,9 @@ public static class ShopPanel
         gm.ShopMap = true;
 
         // As in the book, the left arrow leads on to the next card and the right arrow back.
-        var next = Round(card, "NextUpgrade", UiAnchor.Left, 40, ImageShape.ArrowLeft, Key.Left);
+        var next = Round(card, "NextUpgrade", UiAnchor.Left, 40, GameIcons.ArrowLeft, Key.Left);
         sounds.Bind(next, manager.RightBtn);
-        var previous = Round(card, "PreviousUpgrade", UiAnchor.Right, -40, ImageShape.ArrowRight, Key.Right);
+        var previous = Round(card, "PreviousUpgrade", UiAnchor.Right, -40, GameIcons.ArrowRight, Key.Right);
         sounds.Bind(previous, manager.LeftBtn);
         Dots(card, manager);
         sounds.Bind(MenuUi.CloseButton(card, Key.Escape), () => gm.Close(panel));
@@ -50,17 +51,17 @@ public static class ShopPanel
     /// <summary>The not-enough-coins panel, in the level panels' look, closed by its button.</summary>
     public static SceneObject NoMoney(SceneObject canvas, GamaManager gm, MenuSounds sounds)
     {
-        var panel = MenuUi.Panel(canvas, "NoMoneyMenu", Persian.NotEnoughCoins, ImageShape.Coin, 820, 620);
+        var panel = MenuUi.Panel(canvas, "NoMoneyMenu", Persian.NotEnoughCoins, GameIcons.Coin, 820, 620);
         var card = MenuUi.Card(panel);
         var about = UiFactory.Label(card, "About", UiPlace.At(UiAnchor.Top, 0, -220, 660, 160), MenuTexts.EarnCoins, 38f, UiTheme.Ink, TextAlign.Centre);
         about.Wrap = true;
-        var ok = UiFactory.Button(card, Persian.Ok, UiPlace.At(UiAnchor.Bottom, 0, 60, 460, 110), Persian.Ok, ImageShape.Check, Key.Enter);
+        var ok = UiFactory.Button(card, Persian.Ok, UiPlace.At(UiAnchor.Bottom, 0, 60, 460, 110), Persian.Ok, GameIcons.Check, Key.Enter);
         sounds.Bind(ok, () => gm.Close(panel));
         gm.NoMoneyMenu = panel;
         return panel;
     }
 
-    private static SceneObject Upgrade(SceneObject shelf, string name, string title, string about, ImageShape icon, out Label? level, out Button buy)
+    private static SceneObject Upgrade(SceneObject shelf, string name, string title, string about, IconDrawing icon, out Label? level, out Button buy)
     {
         var page = UiFactory.Group(shelf, name, UiPlace.Fill).SceneObject;
         var disc = UiFactory.Icon(page, "IconDisc", UiPlace.At(UiAnchor.Left, 10, 20, 300, 300), ImageShape.Circle, UiTheme.ParchmentDark);
@@ -81,7 +82,7 @@ public static class ShopPanel
         UiFactory.Label(page, "LevelBound", UiPlace.At(UiAnchor.TopRight, -170, -270, 110, 70), MenuTexts.OfMaxLevel, 40f, UiTheme.Ink);
 
         var price = GamaManager.UpgradePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        buy = UiFactory.Button(page, "Buy", UiPlace.At(UiAnchor.BottomRight, -10, 20, 400, 110), MenuTexts.Buy + "  " + price, ImageShape.Coin, Key.B, textColor: UiTheme.GoldLight, fontSize: 44f);
+        buy = UiFactory.Button(page, "Buy", UiPlace.At(UiAnchor.BottomRight, -10, 20, 400, 110), MenuTexts.Buy + "  " + price, GameIcons.Coin, Key.B, textColor: UiTheme.GoldLight, fontSize: 44f);
         return page;
     }
 
@@ -98,7 +99,7 @@ public static class ShopPanel
                 sounds.Denied();
         });
 
-    private static Button Round(SceneObject card, string name, UiAnchor side, float x, ImageShape icon, Key key)
+    private static Button Round(SceneObject card, string name, UiAnchor side, float x, IconDrawing icon, Key key)
     {
         var button = UiFactory.Button(card, name, UiPlace.At(side, x, -50, 110, 110), null, icon, key);
         button.TargetImage!.Shape = ImageShape.Circle;

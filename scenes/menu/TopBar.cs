@@ -2,6 +2,7 @@ using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
@@ -15,23 +16,23 @@ public static class TopBar
     public static Button[] Build(SceneObject canvas, GamaManager gm, MenuSounds sounds, SceneObject shop, SceneObject settings)
     {
         MenuUi.Shadowed(canvas, "GameTitle", UiPlace.At(UiAnchor.Top, 0, -4, 420, 170), MenuTexts.GameTitle, 124f, UiTheme.GoldLight, bold: true);
-        var shopButton = Square(canvas, "ShopButton", -360, ImageShape.ShopBag, Key.S);
+        var shopButton = Square(canvas, "ShopButton", -360, GameIcons.ShopBag, Key.S);
         sounds.Bind(shopButton, () => gm.ShowMenu(shop));
-        var settingsButton = Square(canvas, "SettingsButton", -500, ImageShape.Gear, Key.O);
+        var settingsButton = Square(canvas, "SettingsButton", -500, GameIcons.Gear, Key.O);
         sounds.Bind(settingsButton, () => gm.ShowMenu(settings));
 
-        var telegram = Wide(canvas, "TelegramButton", MenuTexts.Telegram, 40, 230, ImageShape.Speaker, Key.T);
+        var telegram = Wide(canvas, "TelegramButton", MenuTexts.Telegram, 40, 230, GameIcons.Speaker, Key.T);
         sounds.Bind(telegram, () => gm.OpenUrlChannel(GameSettings.Channel1));
-        var eitaa = Wide(canvas, "EitaaButton", MenuTexts.Eitaa, 290, 190, ImageShape.Speaker, Key.E);
+        var eitaa = Wide(canvas, "EitaaButton", MenuTexts.Eitaa, 290, 190, GameIcons.Speaker, Key.E);
         sounds.Bind(eitaa, () => gm.OpenUrlChannelEtaa(GameSettings.Channel2));
-        var share = Wide(canvas, "ShareButton", MenuTexts.Share, 500, 230, ImageShape.Heart, Key.H);
+        var share = Wide(canvas, "ShareButton", MenuTexts.Share, 500, 230, GameIcons.Heart, Key.H);
         sounds.Bind(share, gm.ShareWithChooser);
         return [shopButton, settingsButton, telegram, eitaa, share];
     }
 
-    private static Button Square(SceneObject canvas, string name, float x, ImageShape icon, Key key) =>
+    private static Button Square(SceneObject canvas, string name, float x, IconDrawing icon, Key key) =>
         UiFactory.Button(canvas, name, UiPlace.At(UiAnchor.TopRight, x, Top, Height, Height), null, icon, key);
 
-    private static Button Wide(SceneObject canvas, string name, string text, float x, float width, ImageShape icon, Key key) =>
+    private static Button Wide(SceneObject canvas, string name, string text, float x, float width, IconDrawing icon, Key key) =>
         UiFactory.Button(canvas, name, UiPlace.At(UiAnchor.TopLeft, x, Top, width, Height), text, icon, key, fontSize: 38f);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
+using Fasl.Scenes.Kit;
+using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Ranged;
 
@@ -9,8 +11,8 @@ public static class DesertSetting
 {
     public static RangedSetting Build(Runtime rt)
     {
-        Light(rt.Renderer.Lighting);
-        var ground = SettingLayout.Ground(rt, RangedPalette.Sand);
+        LightingPreset.DesertGoldenHour.ApplyTo(rt.Renderer.Lighting);
+        var ground = Ground.Build(rt, KitPalette.Sand);
         var root = rt.Create("Scenery");
         var scenery = new Material { Name = "Scenery" };
         var batch = new SceneryBatch();
@@ -19,28 +21,10 @@ public static class DesertSetting
         Camps(batch, scenery);
         Groves(batch, scenery, random);
         Stones(batch, scenery, random);
-        GroundCover.Scatter(batch, scenery, random, RangedPalette.SandLight, RangedPalette.Sand, new Rgba(0.66f, 0.55f, 0.28f), 70, 140);
+        GroundCover.Scatter(batch, scenery, random, KitPalette.SandLight, KitPalette.Sand, new Rgba(0.66f, 0.55f, 0.28f), 70, 140);
         batch.Build(root);
         var patrols = Patrols(rt);
         return new RangedSetting(SettingLayout.PlayerPosition, SettingLayout.PlayerFacing, SettingLayout.SpawnPoints(rt), SettingLayout.TargetPoints(rt), patrols, ground, root);
-    }
-
-    // A low sun behind the player's left shoulder lights the enemy's fronts and throws their shadows long down the field;
-    // a warm haze closes the view well before the plane's edge.
-    private static void Light(SceneLighting light)
-    {
-        light.SunDirection = new Vector3(0.5f, -0.3f, 0.81f);
-        light.SunColor = new Rgba(1f, 0.8f, 0.55f);
-        light.SunIntensity = 1.2f;
-        light.AmbientColor = new Rgba(0.26f, 0.19f, 0.16f);
-        light.SkyTopColor = new Rgba(0.34f, 0.46f, 0.72f);
-        light.SkyHorizonColor = new Rgba(0.98f, 0.77f, 0.52f);
-        light.GroundColor = new Rgba(0.56f, 0.38f, 0.22f);
-        light.SkyLightIntensity = 0.4f;
-        light.FogColor = new Rgba(0.96f, 0.76f, 0.54f);
-        light.FogStart = 45f;
-        light.FogEnd = 260f;
-        light.ShadowDistance = 60f;
     }
 
     private static void Dunes(SceneryBatch batch, Material m, SeededRandom random)
@@ -50,37 +34,37 @@ public static class DesertSetting
         {
             var x = -200f + i * 50f + random.Range(-12f, 12f);
             var z = 150f + random.Range(0f, 60f);
-            var tone = i % 2 == 0 ? RangedPalette.SandLight : RangedPalette.Sand;
+            var tone = i % 2 == 0 ? KitPalette.SandLight : KitPalette.Sand;
             batch.Add(m, Rocks.Dune(random.Range(60f, 90f), random.Range(6f, 12f), random.Range(25f, 40f), tone), Shapes.Place(new Vector3(x, 0, z), random.Range(-20f, 20f)));
         }
         (float X, float Z, float Yaw)[] low = [(-62, 35, 70), (66, 28, -60), (-95, 80, 40), (100, 85, -35), (-48, -40, 10), (52, -45, -15), (0, -70, 0)];
         foreach (var (x, z, yaw) in low)
-            batch.Add(m, Rocks.Dune(random.Range(30f, 45f), random.Range(2f, 3.5f), random.Range(12f, 18f), RangedPalette.SandLight), Shapes.Place(new Vector3(x, 0, z), yaw));
+            batch.Add(m, Rocks.Dune(random.Range(30f, 45f), random.Range(2f, 3.5f), random.Range(12f, 18f), KitPalette.SandLight), Shapes.Place(new Vector3(x, 0, z), yaw));
     }
 
     private static void Camps(SceneryBatch batch, Material m)
     {
-        var cream = RangedPalette.Cream;
+        var cream = KitPalette.Cream;
         // The player's own camp, behind and beside them.
-        Tent(batch, m, TentKind.Marquee, new Vector3(0, 0, -16), 0, RangedPalette.Saffron, RangedPalette.Crimson);
-        Tent(batch, m, TentKind.Pavilion, new Vector3(-12, 0, -4), 35, cream, RangedPalette.Crimson);
-        Tent(batch, m, TentKind.Ridge, new Vector3(11, 0, -3), -60, cream, RangedPalette.Indigo);
-        Tent(batch, m, TentKind.Pavilion, new Vector3(-19, 0, 9), 60, cream, RangedPalette.Emerald);
-        Tent(batch, m, TentKind.Ridge, new Vector3(18, 0, 10), -80, RangedPalette.Saffron, cream);
-        Tent(batch, m, TentKind.Pavilion, new Vector3(14, 0, -14), -20, RangedPalette.Crimson, cream);
-        Banner(batch, m, new Vector3(-4.5f, 0, 1.5f), 5f, RangedPalette.Crimson);
-        Banner(batch, m, new Vector3(4.5f, 0, 1.5f), 5f, RangedPalette.Crimson);
-        Banner(batch, m, new Vector3(-13f, 0, 14f), 6f, RangedPalette.Emerald);
-        Banner(batch, m, new Vector3(13f, 0, 16f), 6f, RangedPalette.Emerald);
+        Tent(batch, m, TentKind.Marquee, new Vector3(0, 0, -16), 0, KitPalette.Saffron, KitPalette.Crimson);
+        Tent(batch, m, TentKind.Pavilion, new Vector3(-12, 0, -4), 35, cream, KitPalette.Crimson);
+        Tent(batch, m, TentKind.Ridge, new Vector3(11, 0, -3), -60, cream, KitPalette.Indigo);
+        Tent(batch, m, TentKind.Pavilion, new Vector3(-19, 0, 9), 60, cream, KitPalette.Emerald);
+        Tent(batch, m, TentKind.Ridge, new Vector3(18, 0, 10), -80, KitPalette.Saffron, cream);
+        Tent(batch, m, TentKind.Pavilion, new Vector3(14, 0, -14), -20, KitPalette.Crimson, cream);
+        Banner(batch, m, new Vector3(-4.5f, 0, 1.5f), 5f, KitPalette.Crimson);
+        Banner(batch, m, new Vector3(4.5f, 0, 1.5f), 5f, KitPalette.Crimson);
+        Banner(batch, m, new Vector3(-13f, 0, 14f), 6f, KitPalette.Emerald);
+        Banner(batch, m, new Vector3(13f, 0, 16f), 6f, KitPalette.Emerald);
         // The enemy's camp, out past the spawn arc, in darker cloth.
-        Tent(batch, m, TentKind.Marquee, new Vector3(6, 0, 96), 5, RangedPalette.Indigo, cream);
-        Tent(batch, m, TentKind.Pavilion, new Vector3(-18, 0, 90), -10, RangedPalette.Indigo, RangedPalette.Saffron);
-        Tent(batch, m, TentKind.Pavilion, new Vector3(28, 0, 88), 15, cream, RangedPalette.Indigo);
-        Tent(batch, m, TentKind.Ridge, new Vector3(-38, 0, 98), 20, RangedPalette.Indigo, cream);
-        Tent(batch, m, TentKind.Ridge, new Vector3(44, 0, 100), -25, cream, RangedPalette.Indigo);
-        Tent(batch, m, TentKind.Pavilion, new Vector3(-5, 0, 110), 0, RangedPalette.Crimson, RangedPalette.Indigo);
+        Tent(batch, m, TentKind.Marquee, new Vector3(6, 0, 96), 5, KitPalette.Indigo, cream);
+        Tent(batch, m, TentKind.Pavilion, new Vector3(-18, 0, 90), -10, KitPalette.Indigo, KitPalette.Saffron);
+        Tent(batch, m, TentKind.Pavilion, new Vector3(28, 0, 88), 15, cream, KitPalette.Indigo);
+        Tent(batch, m, TentKind.Ridge, new Vector3(-38, 0, 98), 20, KitPalette.Indigo, cream);
+        Tent(batch, m, TentKind.Ridge, new Vector3(44, 0, 100), -25, cream, KitPalette.Indigo);
+        Tent(batch, m, TentKind.Pavilion, new Vector3(-5, 0, 110), 0, KitPalette.Crimson, KitPalette.Indigo);
         foreach (var x in (ReadOnlySpan<float>)[-30f, -10f, 16f, 36f])
-            Banner(batch, m, new Vector3(x, 0, 84), 7f, RangedPalette.Indigo);
+            Banner(batch, m, new Vector3(x, 0, 84), 7f, KitPalette.Indigo);
     }
 
     private static void Groves(SceneryBatch batch, Material m, SeededRandom random)
@@ -97,7 +81,7 @@ public static class DesertSetting
                 var at = new Vector3(centre.X + random.Range(-spread, spread), 0, centre.Y + random.Range(-spread, spread));
                 if (SettingLayout.OnField(at))
                     continue;
-                var tree = Palms.Tree(random.Range(7f, 12f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at));
+                var tree = Palms.Tree(random.Range(7f, 12f), random.Range(4f, 18f), 8 + i % 3, KitPalette.Frond, KitPalette.FrondDark, Palms.SeenFromFar(at));
                 batch.Add(m, tree, Shapes.Place(at, random.Range(0f, 360f)));
             }
         }
@@ -114,15 +98,15 @@ public static class DesertSetting
             var size = onField ? random.Range(0.25f, 0.45f) : random.Range(0.8f, 2.4f);
             if (onField && placed % 3 != 0)
                 continue;
-            batch.Add(m, Rocks.Cluster(size, 2 + placed % 2, RangedPalette.Rock, RangedPalette.RockDark), Shapes.Place(at, random.Range(0f, 360f)));
+            batch.Add(m, Rocks.Cluster(size, 2 + placed % 2, KitPalette.Rock, KitPalette.RockDark), Shapes.Place(at, random.Range(0f, 360f)));
             placed++;
         }
     }
 
     private static IReadOnlyList<SceneObject> Patrols(Runtime rt)
     {
-        var camel = Riders.Camel(RangedPalette.Camel, RangedPalette.Rider);
-        var horse = Riders.Horseman(RangedPalette.Rider, RangedPalette.Rider);
+        var camel = Riders.Camel(KitPalette.Camel, KitPalette.Rider);
+        var horse = Riders.Horseman(KitPalette.Rider, KitPalette.Rider);
         var material = new Material { Name = "Riders" };
         (Vector3 At, float Yaw, bool Camel)[] riders =
         [
@@ -145,8 +129,8 @@ public static class DesertSetting
     }
 
     private static void Tent(SceneryBatch batch, Material m, TentKind kind, Vector3 at, float yaw, Rgba cloth, Rgba stripe) =>
-        batch.Add(m, Tents.Build(kind, cloth, stripe, RangedPalette.WoodDark), Shapes.Place(at, yaw));
+        batch.Add(m, Tents.Build(kind, cloth, stripe, KitPalette.WoodDark), Shapes.Place(at, yaw));
 
     private static void Banner(SceneryBatch batch, Material m, Vector3 at, float height, Rgba cloth) =>
-        batch.Add(m, Banners.OnPole(height, cloth, RangedPalette.Gold), Shapes.Place(at, 0));
+        batch.Add(m, Banners.OnPole(height, cloth, KitPalette.Gold), Shapes.Place(at, 0));
 }

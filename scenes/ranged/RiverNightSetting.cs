@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
+using Fasl.Scenes.Kit;
+using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Ranged;
 
@@ -19,8 +20,8 @@ public static class RiverNightSetting
 
     public static RangedSetting Build(Runtime rt)
     {
-        Light(rt.Renderer.Lighting);
-        var ground = SettingLayout.Ground(rt, new Rgba(0.37f, 0.36f, 0.46f));
+        LightingPreset.RiverNight.ApplyTo(rt.Renderer.Lighting);
+        var ground = Ground.Build(rt, new Rgba(0.37f, 0.36f, 0.46f));
         var root = rt.Create("Scenery");
         var scenery = new Material { Name = "Scenery" };
         // Tent cloth glows a little of its own, lit by the lamps inside.
@@ -51,24 +52,6 @@ public static class RiverNightSetting
         return new RangedSetting(SettingLayout.PlayerPosition, SettingLayout.PlayerFacing, SettingLayout.SpawnPoints(rt), SettingLayout.TargetPoints(rt), patrols, ground, root);
     }
 
-    // The moon lights the field from high over the player's left shoulder, cool and weak; the ambient is a deep blue-violet
-    // so the figures keep their colours in the shade, and the violet haze closes in early.
-    private static void Light(SceneLighting light)
-    {
-        light.SunDirection = new Vector3(0.45f, -0.6f, 0.66f);
-        light.SunColor = new Rgba(0.62f, 0.7f, 1f);
-        light.SunIntensity = 0.75f;
-        light.AmbientColor = new Rgba(0.16f, 0.15f, 0.3f);
-        light.SkyTopColor = new Rgba(0.025f, 0.03f, 0.09f);
-        light.SkyHorizonColor = new Rgba(0.17f, 0.13f, 0.3f);
-        light.GroundColor = new Rgba(0.1f, 0.08f, 0.14f);
-        light.SkyLightIntensity = 0.5f;
-        light.FogColor = new Rgba(0.12f, 0.1f, 0.22f);
-        light.FogStart = 28f;
-        light.FogEnd = 190f;
-        light.ShadowDistance = 50f;
-    }
-
     private static void Banks(SceneryBatch batch, Material m, SeededRandom random)
     {
         var reeds = new[] { RiverBank.Reeds(1.6f, 12, 1), RiverBank.Reeds(1.2f, 9, 2), RiverBank.Reeds(1.9f, 14, 3) };
@@ -91,58 +74,58 @@ public static class RiverNightSetting
             {
                 var at = RiverCentre + along * d + across * (side * (RiverWidth * 0.5f + random.Range(3f, 9f)));
                 if (!SettingLayout.OnField(at) && random.Value < 0.75f)
-                    batch.Add(m, Palms.Tree(random.Range(7f, 11f), random.Range(6f, 20f), 9, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
+                    batch.Add(m, Palms.Tree(random.Range(7f, 11f), random.Range(6f, 20f), 9, KitPalette.Frond, KitPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
             }
         }
         // Beyond the spawn arc, palms stand thick about the enemy's camp and along the skyline.
         for (var i = 0; i < 60; i++)
         {
             var at = new Vector3(random.Range(-130f, 130f), 0, random.Range(82f, 150f));
-            batch.Add(m, Palms.Tree(random.Range(8f, 13f), random.Range(4f, 18f), 8 + i % 3, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
+            batch.Add(m, Palms.Tree(random.Range(8f, 13f), random.Range(4f, 18f), 8 + i % 3, KitPalette.Frond, KitPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
         }
         // A grove on the right closes that side of the field.
         for (var i = 0; i < 14; i++)
         {
             var at = new Vector3(random.Range(30f, 70f), 0, random.Range(-10f, 110f));
             if (!SettingLayout.OnField(at))
-                batch.Add(m, Palms.Tree(random.Range(6f, 10f), random.Range(4f, 16f), 8, RangedPalette.Frond, RangedPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
+                batch.Add(m, Palms.Tree(random.Range(6f, 10f), random.Range(4f, 16f), 8, KitPalette.Frond, KitPalette.FrondDark, Palms.SeenFromFar(at)), Shapes.Place(at, random.Range(0f, 360f)));
         }
         for (var i = 0; i < 16; i++)
         {
             var at = new Vector3(random.Range(-18f, 70f), 0, random.Range(-30f, 120f));
             var size = SettingLayout.OnField(at) ? random.Range(0.25f, 0.45f) : random.Range(0.8f, 2f);
-            batch.Add(m, Rocks.Cluster(size, 2 + i % 2, RangedPalette.Rock, RangedPalette.RockDark), Shapes.Place(at, random.Range(0f, 360f)));
+            batch.Add(m, Rocks.Cluster(size, 2 + i % 2, KitPalette.Rock, KitPalette.RockDark), Shapes.Place(at, random.Range(0f, 360f)));
         }
         for (var i = 0; i < 6; i++)
-            batch.Add(m, Rocks.Dune(random.Range(50f, 80f), random.Range(5f, 9f), random.Range(25f, 35f), RangedPalette.NightSand), Shapes.Place(new Vector3(-40f + i * 45f, 0, 170f + random.Range(0f, 40f)), random.Range(-20f, 20f)));
+            batch.Add(m, Rocks.Dune(random.Range(50f, 80f), random.Range(5f, 9f), random.Range(25f, 35f), KitPalette.NightSand), Shapes.Place(new Vector3(-40f + i * 45f, 0, 170f + random.Range(0f, 40f)), random.Range(-20f, 20f)));
     }
 
     private static void Camps(SceneryBatch batch, Material cloth, Material lit)
     {
-        var cream = RangedPalette.Cream;
+        var cream = KitPalette.Cream;
         (TentKind Kind, Vector3 At, float Yaw, Rgba Cloth, Rgba Stripe)[] tents =
         [
-            (TentKind.Marquee, new(2, 0, -15), 0, RangedPalette.Saffron, RangedPalette.Crimson),
-            (TentKind.Pavilion, new(-11, 0, -5), 20, cream, RangedPalette.Crimson),
-            (TentKind.Ridge, new(12, 0, -2), -70, cream, RangedPalette.Indigo),
-            (TentKind.Pavilion, new(16, 0, 12), -60, RangedPalette.Saffron, cream),
-            (TentKind.Pavilion, new(27, 0, 27), -50, cream, RangedPalette.Crimson),
-            (TentKind.Ridge, new(-24, 0, 21), 60, RangedPalette.Saffron, RangedPalette.Indigo),
-            (TentKind.Marquee, new(4, 0, 96), 0, RangedPalette.Indigo, cream),
-            (TentKind.Pavilion, new(-16, 0, 92), 10, cream, RangedPalette.Indigo),
-            (TentKind.Pavilion, new(24, 0, 98), -10, RangedPalette.Crimson, cream),
-            (TentKind.Ridge, new(40, 0, 88), -30, cream, RangedPalette.Indigo),
+            (TentKind.Marquee, new(2, 0, -15), 0, KitPalette.Saffron, KitPalette.Crimson),
+            (TentKind.Pavilion, new(-11, 0, -5), 20, cream, KitPalette.Crimson),
+            (TentKind.Ridge, new(12, 0, -2), -70, cream, KitPalette.Indigo),
+            (TentKind.Pavilion, new(16, 0, 12), -60, KitPalette.Saffron, cream),
+            (TentKind.Pavilion, new(27, 0, 27), -50, cream, KitPalette.Crimson),
+            (TentKind.Ridge, new(-24, 0, 21), 60, KitPalette.Saffron, KitPalette.Indigo),
+            (TentKind.Marquee, new(4, 0, 96), 0, KitPalette.Indigo, cream),
+            (TentKind.Pavilion, new(-16, 0, 92), 10, cream, KitPalette.Indigo),
+            (TentKind.Pavilion, new(24, 0, 98), -10, KitPalette.Crimson, cream),
+            (TentKind.Ridge, new(40, 0, 88), -30, cream, KitPalette.Indigo),
         ];
         foreach (var (kind, at, yaw, tone, stripe) in tents)
         {
             var place = Shapes.Place(at, yaw);
-            batch.Add(cloth, Tents.Build(kind, tone, stripe, RangedPalette.WoodDark), place);
+            batch.Add(cloth, Tents.Build(kind, tone, stripe, KitPalette.WoodDark), place);
             batch.Add(lit, Tents.Doorway(kind, Rgba.White), place, castShadows: false);
         }
         foreach (var x in (ReadOnlySpan<float>)[-22f, 14f, 32f])
-            batch.Add(cloth, Banners.OnPole(7f, RangedPalette.Indigo, RangedPalette.Gold), Shapes.Place(new Vector3(x, 0, 84), 0));
+            batch.Add(cloth, Banners.OnPole(7f, KitPalette.Indigo, KitPalette.Gold), Shapes.Place(new Vector3(x, 0, 84), 0));
         foreach (var x in (ReadOnlySpan<float>)[-5f, 5f])
-            batch.Add(cloth, Banners.OnPole(5f, RangedPalette.Crimson, RangedPalette.Gold), Shapes.Place(new Vector3(x, 0, 2.5f), 0));
+            batch.Add(cloth, Banners.OnPole(5f, KitPalette.Crimson, KitPalette.Gold), Shapes.Place(new Vector3(x, 0, 2.5f), 0));
     }
 
     // Warm light round each torch, all in one see-through mesh: a pool on the ground and shells of glow round the

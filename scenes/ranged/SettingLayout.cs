@@ -2,19 +2,15 @@ using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Ranged;
 
-/// <summary>The parts both ranged settings share: the ground, the player's place, and the spawn and target points in front of the player.</summary>
+/// <summary>The parts both ranged settings share: the player's place, and the spawn and target points in front of the player.</summary>
 /// <remarks>The player stands on the origin looking down +z; the field of battle lies ahead, within 40 degrees either side.</remarks>
 public static class SettingLayout
 {
     public static readonly Vector3 PlayerPosition = Vector3.Zero;
     public static readonly Quaternion PlayerFacing = Quaternion.Identity;
-
-    /// <summary>The side of the square ground plane in metres; the fog hides its edge.</summary>
-    public const float GroundSize = 900f;
 
     /// <summary>How far either side of straight ahead the spawn arc reaches, in degrees.</summary>
     public const float ArcDegrees = 38f;
@@ -24,19 +20,6 @@ public static class SettingLayout
 
     // Where enemies stop: a shallow arc 5 to 7 m out, so each stands clear of the others.
     private static readonly Vector2[] Targets = [new(-3f, 5.2f), new(-1.5f, 6.4f), new(0f, 5f), new(1.5f, 6.6f), new(3f, 5.4f)];
-
-    /// <summary>The ground plane, tinted, with a box collider a metre deep under it.</summary>
-    public static SceneObject Ground(Runtime rt, Rgba tint)
-    {
-        var ground = rt.Create("Ground");
-        Parts.Model(ground, "GroundPlane", Mesh.Plane(), new Material { Name = "Ground", Color = tint }, Vector3.Zero, new Vector3(GroundSize, 1, GroundSize), castShadows: false);
-        ground.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(GroundSize, 1, GroundSize);
-            c.Center = new Vector3(0, -0.5f, 0);
-        });
-        return ground;
-    }
 
     /// <summary>The spawn points: ten, 42 to 68 m from the player across the arc in front, facing the player.</summary>
     public static IReadOnlyList<SceneObject> SpawnPoints(Runtime rt)

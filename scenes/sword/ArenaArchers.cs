@@ -2,7 +2,7 @@ using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Game.Battles.Sword;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Sword;

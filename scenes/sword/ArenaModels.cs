@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword;
 
@@ -23,31 +22,31 @@ public static class ArenaModels
             // Stakes of uneven height and a slight lean read as hand-cut timber, not a fence of posts.
             var wobble = MathF.Sin((i + seed * 7) * 2.17f);
             var h = StakeHeight + 0.12f * wobble;
-            var tone = i % 3 == 0 ? RangedPalette.WoodDark : RangedPalette.Wood;
+            var tone = i % 3 == 0 ? KitPalette.WoodDark : KitPalette.Wood;
             var lean = Parts.Turn(2.5f * wobble, 0, 3f * MathF.Cos(i * 1.3f));
             b.Add(Mesh.Cylinder(7), new Vector3(x, h / 2, 0), lean, new Vector3(0.22f, h, 0.22f), tone);
-            b.Add(Mesh.Cone(7), Vector3.Transform(new Vector3(0, h / 2 + 0.14f, 0), lean) + new Vector3(x, h / 2, 0), lean, new Vector3(0.22f, 0.28f, 0.22f), RangedPalette.Trunk);
+            b.Add(Mesh.Cone(7), Vector3.Transform(new Vector3(0, h / 2 + 0.14f, 0), lean) + new Vector3(x, h / 2, 0), lean, new Vector3(0.22f, 0.28f, 0.22f), KitPalette.Trunk);
         }
         // Two rails lashed across the inside face hold the stakes together.
-        b.Add(Mesh.Box(), new Vector3(0, 0.45f, -0.15f), new Vector3(length, 0.1f, 0.08f), RangedPalette.WoodDark);
-        b.Add(Mesh.Box(), new Vector3(0, 1.0f, -0.15f), new Vector3(length, 0.1f, 0.08f), RangedPalette.WoodDark);
+        b.Add(Mesh.Box(), new Vector3(0, 0.45f, -0.15f), new Vector3(length, 0.1f, 0.08f), KitPalette.WoodDark);
+        b.Add(Mesh.Box(), new Vector3(0, 1.0f, -0.15f), new Vector3(length, 0.1f, 0.08f), KitPalette.WoodDark);
         return b.Build("Palisade");
     }
 
     /// <summary>A round stone well about 1.9 m across with two posts, a beam and a bucket on its rope.</summary>
     public static Mesh Well()
     {
-        var stone = RangedPalette.Rock;
-        var dark = RangedPalette.RockDark;
+        var stone = KitPalette.Rock;
+        var dark = KitPalette.RockDark;
         var b = new MeshBuilder()
             .Add(Facets.Frustum(14, 0.95f, 0.9f, 0.85f, [stone, dark, stone]), Matrix4x4.Identity, Rgba.White)
             .Add(Mesh.Cylinder(14), new Vector3(0, 0.86f, 0), new Vector3(1.9f, 0.08f, 1.9f), dark)
-            .Add(Mesh.Cylinder(14), new Vector3(0, 0.8f, 0), new Vector3(1.5f, 0.04f, 1.5f), RangedPalette.Water)
-            .Add(Mesh.Cylinder(6), new Vector3(-0.85f, 1.35f, 0), new Vector3(0.12f, 1.1f, 0.12f), RangedPalette.WoodDark)
-            .Add(Mesh.Cylinder(6), new Vector3(0.85f, 1.35f, 0), new Vector3(0.12f, 1.1f, 0.12f), RangedPalette.WoodDark)
-            .Beam(Mesh.Cylinder(6), new Vector3(-0.95f, 1.85f, 0), new Vector3(0.95f, 1.85f, 0), 0.1f, RangedPalette.Wood)
-            .Add(Mesh.Box(), new Vector3(0, 1.5f, 0), new Vector3(0.02f, 0.7f, 0.02f), RangedPalette.Cream)
-            .Add(Facets.Frustum(8, 0.13f, 0.16f, 0.24f, [RangedPalette.Wood, RangedPalette.WoodDark]), Matrix4x4.CreateTranslation(0, 1.05f, 0), Rgba.White);
+            .Add(Mesh.Cylinder(14), new Vector3(0, 0.8f, 0), new Vector3(1.5f, 0.04f, 1.5f), KitPalette.Water)
+            .Add(Mesh.Cylinder(6), new Vector3(-0.85f, 1.35f, 0), new Vector3(0.12f, 1.1f, 0.12f), KitPalette.WoodDark)
+            .Add(Mesh.Cylinder(6), new Vector3(0.85f, 1.35f, 0), new Vector3(0.12f, 1.1f, 0.12f), KitPalette.WoodDark)
+            .Beam(Mesh.Cylinder(6), new Vector3(-0.95f, 1.85f, 0), new Vector3(0.95f, 1.85f, 0), 0.1f, KitPalette.Wood)
+            .Add(Mesh.Box(), new Vector3(0, 1.5f, 0), new Vector3(0.02f, 0.7f, 0.02f), KitPalette.Cream)
+            .Add(Facets.Frustum(8, 0.13f, 0.16f, 0.24f, [KitPalette.Wood, KitPalette.WoodDark]), Matrix4x4.CreateTranslation(0, 1.05f, 0), Rgba.White);
         return b.Build("Well");
     }
 
@@ -68,7 +67,7 @@ public static class ArenaModels
         var b = new MeshBuilder()
             .Add(Facets.Frustum(12, 0.18f, 0.38f, 0.45f, [clay, clayDark]), Matrix4x4.Identity, Rgba.White)
             .Add(Facets.Frustum(12, 0.38f, 0.42f, 0.3f, [clay]), Matrix4x4.CreateTranslation(0, 0.45f, 0), Rgba.White)
-            .Add(Facets.Frustum(12, 0.42f, 0.4f, 0.12f, [RangedPalette.Indigo, RangedPalette.Cream], 2), Matrix4x4.CreateTranslation(0, 0.75f, 0), Rgba.White)
+            .Add(Facets.Frustum(12, 0.42f, 0.4f, 0.12f, [KitPalette.Indigo, KitPalette.Cream], 2), Matrix4x4.CreateTranslation(0, 0.75f, 0), Rgba.White)
             .Add(Facets.Frustum(12, 0.4f, 0.16f, 0.38f, [clay, clayDark]), Matrix4x4.CreateTranslation(0, 0.87f, 0), Rgba.White)
             .Add(Facets.Frustum(12, 0.14f, 0.18f, 0.2f, [clayDark]), Matrix4x4.CreateTranslation(0, 1.25f, 0), Rgba.White)
             .Add(Mesh.Cylinder(12), new Vector3(0, 1.43f, 0), new Vector3(0.42f, 0.05f, 0.42f), clay);
@@ -85,11 +84,11 @@ public static class ArenaModels
         // Dark battens on the edges and a cross brace on two faces.
         var h = size / 2;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
-            b.Add(Mesh.Box(), centre + Vector3.Transform(new Vector3(x * h, 0, z * h), turn), turn, new Vector3(0.08f, size + 0.02f, 0.08f), RangedPalette.WoodDark);
+            b.Add(Mesh.Box(), centre + Vector3.Transform(new Vector3(x * h, 0, z * h), turn), turn, new Vector3(0.08f, size + 0.02f, 0.08f), KitPalette.WoodDark);
         foreach (var z in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var face = centre + Vector3.Transform(new Vector3(0, 0, z * (h + 0.01f)), turn);
-            b.Add(Mesh.Box(), face, turn * Parts.Turn(0, 0, 45), new Vector3(0.07f, size * 1.3f, 0.03f), RangedPalette.WoodDark);
+            b.Add(Mesh.Box(), face, turn * Parts.Turn(0, 0, 45), new Vector3(0.07f, size * 1.3f, 0.03f), KitPalette.WoodDark);
         }
     }
 }

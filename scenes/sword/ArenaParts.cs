@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Core;
+using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Sword;
 

@@ -4,7 +4,7 @@ using Fasl.Engine.Navigation;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
 using Fasl.Game.Player;
-using Fasl.Scenes.Menu;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword;
 

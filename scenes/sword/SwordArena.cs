@@ -3,8 +3,7 @@ using Fasl.Engine.Core;
 using Fasl.Engine.Navigation;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword;
 
@@ -25,8 +24,8 @@ public static class SwordArena
 
     public static ArenaParts Build(Runtime rt)
     {
-        ArenaLight.GoldenHour(rt.Renderer.Lighting);
-        SettingLayout.Ground(rt, RangedPalette.Sand);
+        LightingPreset.ArenaEvening.ApplyTo(rt.Renderer.Lighting);
+        Ground.Build(rt, KitPalette.Sand);
         var root = rt.Create("Arena");
         var scenery = new Material { Name = "ArenaScenery" };
         var batch = new SceneryBatch();
@@ -34,9 +33,9 @@ public static class SwordArena
         Ring(root, batch, scenery, Radius, Segments);
 
         // Things to walk round inside: two rock piles, a ridge tent by the west fence, the well.
-        Obstacle(root, batch, scenery, "RocksWest", Rocks.Cluster(1.8f, 3, RangedPalette.Rock, RangedPalette.RockDark), new Vector3(-6f, 0, 2.5f), 20, new Vector3(2.6f, 1.6f, 2.4f));
-        Obstacle(root, batch, scenery, "RocksEast", Rocks.Cluster(1.4f, 2, RangedPalette.Rock, RangedPalette.RockDark), new Vector3(7.5f, 0, -3f), 75, new Vector3(2f, 1.3f, 1.8f));
-        Obstacle(root, batch, scenery, "Tent", Tents.Build(TentKind.Ridge, RangedPalette.Cream, RangedPalette.Crimson, RangedPalette.WoodDark), new Vector3(-10f, 0, -6.5f), 60, new Vector3(3.3f, 2.4f, 4.9f));
+        Obstacle(root, batch, scenery, "RocksWest", Rocks.Cluster(1.8f, 3, KitPalette.Rock, KitPalette.RockDark), new Vector3(-6f, 0, 2.5f), 20, new Vector3(2.6f, 1.6f, 2.4f));
+        Obstacle(root, batch, scenery, "RocksEast", Rocks.Cluster(1.4f, 2, KitPalette.Rock, KitPalette.RockDark), new Vector3(7.5f, 0, -3f), 75, new Vector3(2f, 1.3f, 1.8f));
+        Obstacle(root, batch, scenery, "Tent", Tents.Build(TentKind.Ridge, KitPalette.Cream, KitPalette.Crimson, KitPalette.WoodDark), new Vector3(-10f, 0, -6.5f), 60, new Vector3(3.3f, 2.4f, 4.9f));
         Obstacle(root, batch, scenery, "Well", ArenaModels.Well(), new Vector3(4.5f, 0, 6.5f), 0, new Vector3(2f, 1.9f, 2f));
 
         ArenaOutskirts.Camp(batch, scenery, Radius);
@@ -58,14 +57,14 @@ public static class SwordArena
     public static ArenaParts Yard(Runtime rt)
     {
         const float radius = 9f;
-        ArenaLight.GoldenHour(rt.Renderer.Lighting);
-        SettingLayout.Ground(rt, RangedPalette.Sand);
+        LightingPreset.ArenaEvening.ApplyTo(rt.Renderer.Lighting);
+        Ground.Build(rt, KitPalette.Sand);
         var root = rt.Create("Yard");
         var scenery = new Material { Name = "YardScenery" };
         var batch = new SceneryBatch();
         Floor(root, 2 * radius);
         Ring(root, batch, scenery, radius, 18);
-        Obstacle(root, batch, scenery, "Rocks", Rocks.Cluster(1.3f, 2, RangedPalette.Rock, RangedPalette.RockDark), new Vector3(-4.5f, 0, 3f), 30, new Vector3(1.9f, 1.2f, 1.7f));
+        Obstacle(root, batch, scenery, "Rocks", Rocks.Cluster(1.3f, 2, KitPalette.Rock, KitPalette.RockDark), new Vector3(-4.5f, 0, 3f), 30, new Vector3(1.9f, 1.2f, 1.7f));
         ArenaOutskirts.Camp(batch, scenery, radius);
         batch.Build(root);
         var spawns = SpawnPoints(rt, [(-40, 6f), (40, 6f)]);
@@ -83,7 +82,7 @@ public static class SwordArena
     private static void Floor(SceneObject root, float size)
     {
         var floor = root.CreateChild("Floor");
-        Parts.Model(floor, "Sand", Mesh.Cylinder(40), new Material { Name = "ArenaSand", Color = RangedPalette.SandLight }, new Vector3(0, 0.005f, 0), new Vector3(size + 1.5f, 0.01f, size + 1.5f), castShadows: false);
+        Parts.Model(floor, "Sand", Mesh.Cylinder(40), new Material { Name = "ArenaSand", Color = KitPalette.SandLight }, new Vector3(0, 0.005f, 0), new Vector3(size + 1.5f, 0.01f, size + 1.5f), castShadows: false);
         floor.AddComponent<NavigationSurface>(s => s.Size = new Vector2(size, size));
     }
 

@@ -1,5 +1,6 @@
 using Fasl.Engine.Core;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
+using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Sword;
 
@@ -7,5 +8,5 @@ namespace Fasl.Scenes.Sword;
 public sealed record SwordEffects(SceneObject Sparks, SceneObject Flash, SceneObject Dust)
 {
     public static SwordEffects Build(Runtime rt) =>
-        new(EffectModels.SparkBurst(rt), EffectModels.HitFlash(rt), EffectModels.DustBurst(rt, RangedPalette.Wood));
+        new(EffectModels.SparkBurst(rt), EffectModels.HitFlash(rt), EffectModels.DustBurst(rt, KitPalette.Wood));
 }

@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
+using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Sword;
 
@@ -18,13 +19,13 @@ public static class SwordHud
         var hud = UiFactory.Canvas(rt, "BattleHud", sortOrder: 5).SceneObject;
         var (bar, red) = Health(hud);
         var stick = UiFactory.Joystick(hud, JoystickName, UiPlace.At(UiAnchor.BottomLeft, 80, 80, 340, 340));
-        var shoot = UiFactory.Button(hud, ShootName, UiPlace.At(UiAnchor.BottomRight, -70, 70, 270, 270), SwordTexts.Strike, ImageShape.Sword, Key.J);
+        var shoot = UiFactory.Button(hud, ShootName, UiPlace.At(UiAnchor.BottomRight, -70, 70, 270, 270), SwordTexts.Strike, GameIcons.Sword, Key.J);
         shoot.TargetImage!.Shape = ImageShape.Circle;
         var ring = UiFactory.Icon(shoot.SceneObject, "Reload", UiPlace.Inset(-14), ImageShape.Ring, UiTheme.Gold);
         ring.RaycastTarget = false;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 1f;
-        var shield = UiFactory.HoldButton(hud, ShieldName, UiPlace.At(UiAnchor.BottomRight, -380, 90, 210, 210), ImageShape.Shield, SwordTexts.Shield, Key.K);
+        var shield = UiFactory.HoldButton(hud, ShieldName, UiPlace.At(UiAnchor.BottomRight, -380, 90, 210, 210), GameIcons.Shield, SwordTexts.Shield, Key.K);
         return new SwordHudParts(hud, stick, shoot, ring, shield, bar, red);
     }
 
@@ -35,7 +36,7 @@ public static class SwordHud
         red.Shape = ImageShape.Vignette;
         red.RaycastTarget = false;
         red.SceneObject.SetActive(false);
-        UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.TopLeft, 200, -50, 80, 80), ImageShape.Heart, UiTheme.DeepRed);
+        UiFactory.Icon(hud, "HealthIcon", UiPlace.At(UiAnchor.TopLeft, 200, -50, 80, 80), GameIcons.Heart, UiTheme.DeepRed);
         var bar = UiFactory.Bar(hud, BarName, UiPlace.At(UiAnchor.TopLeft, 300, -55, 520, 70), Healthy);
         return (bar, red);
     }

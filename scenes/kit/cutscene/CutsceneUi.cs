@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Game.Flow;
 
 namespace Fasl.Scenes.Kit.Cutscene;
@@ -31,9 +32,9 @@ public static class CutsceneUi
         var text = UiFactory.Label(band.SceneObject, "Subtitle", UiPlace.Inset(120, 14, 120, 14), "", 50f, new Rgba(1f, 0.97f, 0.9f), TextAlign.Centre);
         text.Wrap = true;
 
-        var skip = UiFactory.Button(overlay, "Skip", UiPlace.At(UiAnchor.BottomLeft, 40, BandHeight + 30, 300, 104), CutsceneTexts.Skip, ImageShape.ArrowLeft, Key.Enter);
+        var skip = UiFactory.Button(overlay, "Skip", UiPlace.At(UiAnchor.BottomLeft, 40, BandHeight + 30, 300, 104), CutsceneTexts.Skip, GameIcons.ArrowLeft, Key.Enter);
         skip.OnClick.AddListener(gm.SkipCutScene);
-        var pause = UiFactory.Button(overlay, "CutscenePause", UiPlace.At(UiAnchor.TopLeft, 40, -(BarHeight + 24), 110, 110), null, ImageShape.Pause, Key.Escape);
+        var pause = UiFactory.Button(overlay, "CutscenePause", UiPlace.At(UiAnchor.TopLeft, 40, -(BarHeight + 24), 110, 110), null, GameIcons.Pause, Key.Escape);
         pause.OnClick.AddListener(() =>
         {
             gm.PouseWork();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword.Art;
 
@@ -42,18 +42,18 @@ public static class Breakables
         var b = new MeshBuilder().Add(Mesh.Box(), new Vector3(0, h.Y, 0), s * 0.96f, Plank);
         const float t = 0.08f;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
-            b.Add(Mesh.Box(), new Vector3(x * (h.X - t / 2), h.Y, z * (h.Z - t / 2)), new Vector3(t, s.Y, t), RangedPalette.WoodDark);
+            b.Add(Mesh.Box(), new Vector3(x * (h.X - t / 2), h.Y, z * (h.Z - t / 2)), new Vector3(t, s.Y, t), KitPalette.WoodDark);
         foreach (var y in (ReadOnlySpan<float>)[t / 2, s.Y - t / 2])
         {
-            b.Add(Mesh.Box(), new Vector3(0, y, -h.Z + t / 2), new Vector3(s.X, t, t), RangedPalette.WoodDark);
-            b.Add(Mesh.Box(), new Vector3(0, y, h.Z - t / 2), new Vector3(s.X, t, t), RangedPalette.WoodDark);
-            b.Add(Mesh.Box(), new Vector3(-h.X + t / 2, y, 0), new Vector3(t, t, s.Z), RangedPalette.WoodDark);
-            b.Add(Mesh.Box(), new Vector3(h.X - t / 2, y, 0), new Vector3(t, t, s.Z), RangedPalette.WoodDark);
+            b.Add(Mesh.Box(), new Vector3(0, y, -h.Z + t / 2), new Vector3(s.X, t, t), KitPalette.WoodDark);
+            b.Add(Mesh.Box(), new Vector3(0, y, h.Z - t / 2), new Vector3(s.X, t, t), KitPalette.WoodDark);
+            b.Add(Mesh.Box(), new Vector3(-h.X + t / 2, y, 0), new Vector3(t, t, s.Z), KitPalette.WoodDark);
+            b.Add(Mesh.Box(), new Vector3(h.X - t / 2, y, 0), new Vector3(t, t, s.Z), KitPalette.WoodDark);
         }
-        b.Beam(Mesh.Box(), new Vector3(-h.X + t, t, h.Z + 0.005f), new Vector3(h.X - t, s.Y - t, h.Z + 0.005f), new Vector2(0.07f, 0.02f), RangedPalette.Wood);
-        b.Beam(Mesh.Box(), new Vector3(-h.X + t, t, -h.Z - 0.005f), new Vector3(h.X - t, s.Y - t, -h.Z - 0.005f), new Vector2(0.07f, 0.02f), RangedPalette.Wood);
-        b.Beam(Mesh.Box(), new Vector3(h.X + 0.005f, t, -h.Z + t), new Vector3(h.X + 0.005f, s.Y - t, h.Z - t), new Vector2(0.02f, 0.07f), RangedPalette.Wood);
-        b.Beam(Mesh.Box(), new Vector3(-h.X - 0.005f, t, -h.Z + t), new Vector3(-h.X - 0.005f, s.Y - t, h.Z - t), new Vector2(0.02f, 0.07f), RangedPalette.Wood);
+        b.Beam(Mesh.Box(), new Vector3(-h.X + t, t, h.Z + 0.005f), new Vector3(h.X - t, s.Y - t, h.Z + 0.005f), new Vector2(0.07f, 0.02f), KitPalette.Wood);
+        b.Beam(Mesh.Box(), new Vector3(-h.X + t, t, -h.Z - 0.005f), new Vector3(h.X - t, s.Y - t, -h.Z - 0.005f), new Vector2(0.07f, 0.02f), KitPalette.Wood);
+        b.Beam(Mesh.Box(), new Vector3(h.X + 0.005f, t, -h.Z + t), new Vector3(h.X + 0.005f, s.Y - t, h.Z - t), new Vector2(0.02f, 0.07f), KitPalette.Wood);
+        b.Beam(Mesh.Box(), new Vector3(-h.X - 0.005f, t, -h.Z + t), new Vector3(-h.X - 0.005f, s.Y - t, h.Z - t), new Vector2(0.02f, 0.07f), KitPalette.Wood);
         return b.Build("Crate");
     }
 
@@ -63,7 +63,7 @@ public static class Breakables
         var b = new MeshBuilder()
             .Add(Mesh.Cylinder(12), new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.08f, 0.3f), ClayDark)
             .Add(Mesh.Sphere(12, 8), new Vector3(0, 0.42f, 0), new Vector3(JarSize.X, 0.7f, JarSize.Z), Clay)
-            .Add(Mesh.Cylinder(12), new Vector3(0, 0.5f, 0), new Vector3(JarSize.X * 0.99f, 0.07f, JarSize.Z * 0.99f), RangedPalette.Indigo)
+            .Add(Mesh.Cylinder(12), new Vector3(0, 0.5f, 0), new Vector3(JarSize.X * 0.99f, 0.07f, JarSize.Z * 0.99f), KitPalette.Indigo)
             .Add(Mesh.Cylinder(12), new Vector3(0, 0.8f, 0), new Vector3(0.24f, 0.18f, 0.24f), Clay)
             .Add(Mesh.Cylinder(12), new Vector3(0, 0.91f, 0), new Vector3(0.32f, 0.06f, 0.32f), ClayDark);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

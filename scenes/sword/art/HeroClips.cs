@@ -1,5 +1,5 @@
 using Fasl.Engine.Animation;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword.Art;
 
@@ -32,10 +32,10 @@ public static class HeroClips
         PoseClip.Build(name, SwingSeconds, false,
             (0f, HeroPoses.Guard),
             (0.18f / SwingSeconds, HeroPoses.ForehandBack),
-            (0.26f / SwingSeconds, HeroPoses.ForehandBack.Add(EnemyParts.Torso, 0, -10, 0)),
+            (0.26f / SwingSeconds, HeroPoses.ForehandBack.Add(FigureParts.Torso, 0, -10, 0)),
             (ContactTime / SwingSeconds, HeroPoses.ForehandCut),
             (EdgeOff / SwingSeconds, HeroPoses.ForehandThrough),
-            (0.58f / SwingSeconds, HeroPoses.ForehandThrough.Add(EnemyParts.Torso, -4, 6, 0)),
+            (0.58f / SwingSeconds, HeroPoses.ForehandThrough.Add(FigureParts.Torso, -4, 6, 0)),
             (1f, HeroPoses.Guard)),
         edgeAlwaysOn ? null : (EdgeOn, EdgeOff));
 
@@ -44,10 +44,10 @@ public static class HeroClips
         PoseClip.Build(name, SwingSeconds, false,
             (0f, HeroPoses.Guard),
             (0.2f / SwingSeconds, HeroPoses.OverheadBack),
-            (0.27f / SwingSeconds, HeroPoses.OverheadBack.Add(EnemyParts.Torso, 6, 0, 0)),
+            (0.27f / SwingSeconds, HeroPoses.OverheadBack.Add(FigureParts.Torso, 6, 0, 0)),
             (ContactTime / SwingSeconds, HeroPoses.OverheadCut),
             (EdgeOff / SwingSeconds, HeroPoses.OverheadThrough),
-            (0.58f / SwingSeconds, HeroPoses.OverheadThrough.Add(EnemyParts.Torso, -8, 0, 0)),
+            (0.58f / SwingSeconds, HeroPoses.OverheadThrough.Add(FigureParts.Torso, -8, 0, 0)),
             (1f, HeroPoses.Guard)),
         edgeAlwaysOn ? null : (EdgeOn, EdgeOff));
 
@@ -57,13 +57,13 @@ public static class HeroClips
         edgeOn ? null : (BreathSeconds, BreathSeconds));
 
     /// <summary>The walk, the sword carried up: a loop.</summary>
-    public static AnimationClip Walk(bool edgeOn) => Edge(EnemyClips.Walk(WalkStyle), edgeOn ? null : (WalkSeconds, WalkSeconds));
+    public static AnimationClip Walk(bool edgeOn) => Edge(FigureClips.Walk(WalkStyle), edgeOn ? null : (WalkSeconds, WalkSeconds));
 
     /// <summary>Holding the shield up before the chest, rocking a little on the braced legs: a loop.</summary>
     public static AnimationClip ShieldRaised(string name) => Edge(
         PoseClip.Build(name, 1.6f, true,
             (0f, HeroPoses.ShieldUp),
-            (0.5f, HeroPoses.ShieldUp.Add(EnemyParts.Torso, 3, 0, 0).Shift(new System.Numerics.Vector3(0, -0.012f, 0))),
+            (0.5f, HeroPoses.ShieldUp.Add(FigureParts.Torso, 3, 0, 0).Shift(new System.Numerics.Vector3(0, -0.012f, 0))),
             (1f, HeroPoses.ShieldUp)),
         (1.6f, 1.6f));
 

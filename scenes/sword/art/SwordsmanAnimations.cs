@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Animation;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword.Art;
 
@@ -64,7 +64,7 @@ public static class SwordsmanAnimations
     public static AnimationClip IdleClip()
     {
         var ready = SwordsmanPoses.Ready;
-        var sway = ready.Add(EnemyParts.Torso, 3, -6, 0).Add(EnemyParts.Head, 0, 6, 0).Shift(new Vector3(0.02f, -0.015f, 0));
+        var sway = ready.Add(FigureParts.Torso, 3, -6, 0).Add(FigureParts.Head, 0, 6, 0).Shift(new Vector3(0.02f, -0.015f, 0));
         return PoseClip.Build(Idle, 1.8f, true, (0f, ready), (0.5f, sway), (1f, ready));
     }
 
@@ -80,14 +80,14 @@ public static class SwordsmanAnimations
             // Two bounds a stride: high between the footfalls, low as each foot lands.
             var bound = MathF.Abs(MathF.Sin(phase * MathF.Tau));
             var pose = SwordsmanPoses.RunCarry
-                .With(EnemyParts.LegL, -42 * lead + 6)
-                .With(EnemyParts.LegR, 42 * lead + 6)
-                .With(EnemyParts.ShinL, 20 + 70 * Swinging(phase, 0.5f))
-                .With(EnemyParts.ShinR, 20 + 70 * Swinging(phase, 0f))
-                .With(EnemyParts.Hips, 0, 8 * lead, 0)
-                .Add(EnemyParts.Torso, 0, -10 * lead, 0)
-                .Add(EnemyParts.ArmL, 22 * lead)
-                .Add(EnemyParts.ArmR, -14 * lead)
+                .With(FigureParts.LegL, -42 * lead + 6)
+                .With(FigureParts.LegR, 42 * lead + 6)
+                .With(FigureParts.ShinL, 20 + 70 * Swinging(phase, 0.5f))
+                .With(FigureParts.ShinR, 20 + 70 * Swinging(phase, 0f))
+                .With(FigureParts.Hips, 0, 8 * lead, 0)
+                .Add(FigureParts.Torso, 0, -10 * lead, 0)
+                .Add(FigureParts.ArmL, 22 * lead)
+                .Add(FigureParts.ArmR, -14 * lead)
                 .Shift(new Vector3(0, -0.05f + 0.06f * bound, 0));
             keys[i] = (phase, pose);
         }
@@ -101,7 +101,7 @@ public static class SwordsmanAnimations
         return PoseClip.Build(Attack, AttackSeconds, true,
             (0f, ready),
             (0.3f / AttackSeconds, SwordsmanPoses.Raised),
-            (0.4f / AttackSeconds, SwordsmanPoses.Raised.Add(EnemyParts.Torso, 4, -8, 0)),
+            (0.4f / AttackSeconds, SwordsmanPoses.Raised.Add(FigureParts.Torso, 4, -8, 0)),
             (BlowTime / AttackSeconds, SwordsmanPoses.Blow),
             (0.66f / AttackSeconds, SwordsmanPoses.Through),
             (0.8f / AttackSeconds, SwordsmanPoses.Through),
@@ -112,7 +112,7 @@ public static class SwordsmanAnimations
     public static AnimationClip HitClip()
     {
         var ready = SwordsmanPoses.Ready;
-        return PoseClip.Build(Hit, HitSeconds, false, (0f, ready), (0.22f, SwordsmanPoses.Struck), (0.55f, SwordsmanPoses.Struck.Add(EnemyParts.Torso, 10, 0, 0).Shift(new Vector3(0, 0.02f, 0.04f))), (1f, ready));
+        return PoseClip.Build(Hit, HitSeconds, false, (0f, ready), (0.22f, SwordsmanPoses.Struck), (0.55f, SwordsmanPoses.Struck.Add(FigureParts.Torso, 10, 0, 0).Shift(new Vector3(0, 0.02f, 0.04f))), (1f, ready));
     }
 
     /// <summary>The fall: doubles over, drops to the knees, topples forward onto the face, and stays down.</summary>
@@ -120,7 +120,7 @@ public static class SwordsmanAnimations
         (0f, SwordsmanPoses.Ready),
         (0.18f, SwordsmanPoses.Stagger),
         (0.42f, SwordsmanPoses.Kneeling),
-        (0.55f, SwordsmanPoses.Kneeling.Add(EnemyParts.Torso, 6, 0, 0)),
+        (0.55f, SwordsmanPoses.Kneeling.Add(FigureParts.Torso, 6, 0, 0)),
         (0.75f, SwordsmanPoses.Toppling),
         (0.88f, SwordsmanPoses.Fallen.Shift(new Vector3(0, 0.04f, 0))),
         (1f, SwordsmanPoses.Fallen));

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Menu;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword.Art;
 
@@ -10,7 +9,7 @@ namespace Fasl.Scenes.Sword.Art;
 /// The enemy swordsman: a spiked helmet wound with a red turban and a black veil, a black lamellar vest over a red coat whose
 /// skirts flare to the knees, brown trousers, black boots, a curved scimitar in the right hand and a small steel buckler in the left.
 /// </summary>
-/// <remarks>The joints are <see cref="EnemyParts"/>' skeleton; the scimitar is "Scimitar" under "ForearmR", the buckler "Buckler" under "ForearmL".</remarks>
+/// <remarks>The joints are <see cref="FigureParts"/>' skeleton; the scimitar is "Scimitar" under "ForearmR", the buckler "Buckler" under "ForearmL".</remarks>
 public static class SwordsmanFigure
 {
     public const string Scimitar = "Scimitar";
@@ -49,10 +48,10 @@ public static class SwordsmanFigure
             Anatomy.Forearm(Colors, 1.05f, Black),
             Anatomy.Thigh(Colors, 1.15f),
             Anatomy.Shin(Colors, 1.05f));
-        FigureJoints.Build(root, Size, Shoulders, meshes, material);
-        EnemyFigure.Gear(root, EnemyParts.ForearmR, Scimitar, ScimitarMesh(), material, EnemyFigure.Hand, Vector3.Zero);
-        EnemyFigure.Gear(root, EnemyParts.ForearmL, Buckler, BucklerMesh(), material, EnemyFigure.Hand, Vector3.Zero);
-        FigureJoints.Hold(root, SwordsmanPoses.Ready);
+        FigureSkeleton.Build(root, Size, Shoulders, meshes, material);
+        FigureSkeleton.Gear(root, FigureParts.ForearmR, Scimitar, ScimitarMesh(), material, FigureSkeleton.Hand, Vector3.Zero);
+        FigureSkeleton.Gear(root, FigureParts.ForearmL, Buckler, BucklerMesh(), material, FigureSkeleton.Hand, Vector3.Zero);
+        FigureSkeleton.Hold(root, SwordsmanPoses.Ready);
     }
 
     // Baggy trousers under a red coat's skirts that flare out to the knees, split in front, banded in black.

@@ -57,6 +57,29 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Scenes_added_at_their_own_indices_keep_them_whatever_the_order_and_a_gap_loads_nothing()
+    {
+        var scenes = new SceneCatalogue()
+            .Add(5, "Five", rt => rt.Create("five"))
+            .Add(0, "Zero", rt => rt.Create("zero"))
+            .Add("Six", rt => rt.Create("six"));
+        Assert.Equal([(0, "Zero"), (5, "Five"), (6, "Six")], scenes.All.Select(s => (s.BuildIndex, s.Name)));
+        Assert.Throws<ArgumentException>(() => scenes.Add(5, "Other", _ => { }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scenes.Add(-1, "Negative", _ => { }));
+
+        using var rt = TestRuntime.Create(scenes: scenes);
+        Assert.Equal("Zero", rt.Scenes.ActiveName);
+        Assert.False(rt.Scenes.Load(3));
+        rt.Frame();
+        Assert.Equal("Zero", rt.Scenes.ActiveName);
+        Assert.Equal(1, rt.Log.Entries.Count(e => e.Message.Contains("number 3 is not in the catalogue", StringComparison.Ordinal)));
+        Assert.True(rt.Scenes.Load(5));
+        rt.Frame();
+        Assert.Equal(5, rt.Scenes.ActiveIndex);
+        Assert.NotNull(rt.FindByName("five"));
+    }
+
+    [Fact]
     public void A_scene_whose_builder_fails_logs_it_and_keeps_what_was_built()
     {
         var scenes = new SceneCatalogue().Add("Broken", rt =>

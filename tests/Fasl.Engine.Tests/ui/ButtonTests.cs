@@ -16,7 +16,7 @@ public sealed class ButtonTests
     public void AButtonsWordAndIconNeverOverlap(float width, float height, bool wordUnderIcon)
     {
         using var rt = UiTestKit.Runtime();
-        var button = UiFactory.Button(UiTestKit.Canvas(rt).SceneObject, "Shoot", UiPlace.At(UiAnchor.Centre, 0, 0, width, height), "شلیک", ImageShape.Bow);
+        var button = UiFactory.Button(UiTestKit.Canvas(rt).SceneObject, "Shoot", UiPlace.At(UiAnchor.Centre, 0, 0, width, height), "شلیک", TestIcons.Block);
         rt.Frame();
         UiRect Rect(string name) => button.SceneObject.FindChild(name)!.GetComponent<RectTransform>()!.ScreenRect;
         var icon = Rect("Icon");

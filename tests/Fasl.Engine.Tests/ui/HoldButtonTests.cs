@@ -8,7 +8,7 @@ public sealed class HoldButtonTests
 {
     private static (HoldButton Hold, List<string> Calls) Build(Fasl.Engine.Core.Runtime rt)
     {
-        var hold = UiFactory.HoldButton(UiTestKit.Canvas(rt).SceneObject, "Shield", UiPlace.At(UiAnchor.TopLeft, 100, -100, 200, 200), ImageShape.Shield, shortcut: Key.Space);
+        var hold = UiFactory.HoldButton(UiTestKit.Canvas(rt).SceneObject, "Shield", UiPlace.At(UiAnchor.TopLeft, 100, -100, 200, 200), TestIcons.Dot, shortcut: Key.Space);
         var calls = new List<string>();
         hold.OnPointerDown.AddListener(() => calls.Add("down"));
         hold.OnPointerUp.AddListener(() => calls.Add("up"));

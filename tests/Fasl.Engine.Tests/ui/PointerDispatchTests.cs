@@ -67,8 +67,8 @@ public sealed class PointerDispatchTests
     {
         using var rt = UiTestKit.Runtime();
         var canvas = UiTestKit.Canvas(rt).SceneObject;
-        var left = UiFactory.HoldButton(canvas, "Left", UiPlace.At(UiAnchor.TopLeft, 100, -100, 200, 200), ImageShape.Sword);
-        var right = UiFactory.HoldButton(canvas, "Right", UiPlace.At(UiAnchor.TopLeft, 600, -100, 200, 200), ImageShape.Shield);
+        var left = UiFactory.HoldButton(canvas, "Left", UiPlace.At(UiAnchor.TopLeft, 100, -100, 200, 200), TestIcons.Dot);
+        var right = UiFactory.HoldButton(canvas, "Right", UiPlace.At(UiAnchor.TopLeft, 600, -100, 200, 200), TestIcons.Dot);
 
         UiTestKit.MouseDown(rt, new Vector2(200, 200));
         rt.Input.Script.TouchDown(1, new Vector2(700, 200));
@@ -138,10 +138,10 @@ public sealed class PointerDispatchTests
         using var rt = UiTestKit.Runtime();
         var canvas = UiTestKit.Canvas(rt).SceneObject;
         var clicks = new Counter();
-        var play = UiFactory.Button(canvas, "Play", UiPlace.At(UiAnchor.TopLeft, 100, -100, 300, 100), "شروع", ImageShape.Play, Key.Enter);
+        var play = UiFactory.Button(canvas, "Play", UiPlace.At(UiAnchor.TopLeft, 100, -100, 300, 100), "شروع", TestIcons.Block, Key.Enter);
         play.OnClick.AddListener(clicks.Add);
         var stick = UiFactory.Joystick(canvas, "Stick", UiPlace.At(UiAnchor.BottomLeft, 200, 200, 300, 300));
-        UiFactory.HoldButton(canvas, "Shield", UiPlace.At(UiAnchor.BottomRight, -200, 200, 200, 200), ImageShape.Shield, shortcut: Key.Space);
+        UiFactory.HoldButton(canvas, "Shield", UiPlace.At(UiAnchor.BottomRight, -200, 200, 200, 200), TestIcons.Dot, shortcut: Key.Space);
         var bar = UiFactory.Bar(canvas, "Health", UiPlace.At(UiAnchor.Top, 0, -40, 600, 40));
         var fader = UiFactory.Veil(canvas, "Veil");
         fader.RaycastTarget = false;

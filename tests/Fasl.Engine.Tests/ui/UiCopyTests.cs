@@ -14,7 +14,7 @@ public sealed class UiCopyTests
         template.AddComponent<RectTransform>();
         template.AddComponent<Canvas>();
         var shared = new Counter();
-        var button = UiFactory.Button(template, "Pause", UiPlace.At(UiAnchor.TopRight, -20, -20, 120, 120), null, ImageShape.Pause);
+        var button = UiFactory.Button(template, "Pause", UiPlace.At(UiAnchor.TopRight, -20, -20, 120, 120), null, TestIcons.Block);
         button.OnClick.AddListener(shared.Add);
         var group = UiFactory.ToggleGroup(template);
         UiFactory.Toggle(template, "Easy", UiPlace.At(UiAnchor.Centre, 0, 50, 300, 60), "Easy", group, isOn: true);
@@ -46,7 +46,7 @@ public sealed class UiCopyTests
         {
             var canvas = UiFactory.Canvas(rt, "Book").SceneObject;
             UiFactory.Panel(canvas, "Page", UiPlace.Inset(100));
-            var play = UiFactory.Button(canvas, "Play", UiPlace.At(UiAnchor.Bottom, 0, 150, 420, 110), "شروع", ImageShape.Play, Fasl.Engine.Input.Key.Enter);
+            var play = UiFactory.Button(canvas, "Play", UiPlace.At(UiAnchor.Bottom, 0, 150, 420, 110), "شروع", TestIcons.Block, Fasl.Engine.Input.Key.Enter);
             var title = UiFactory.Label(canvas, "Title", UiPlace.At(UiAnchor.Top, 0, -200, 1000, 120), "فصل", 80);
             play.OnClick.AddListener(() => title.Text = "بازی");
         });

@@ -99,14 +99,19 @@ public sealed class UiDrawingWindowTests
         using var rt = UiTestKit.Runtime(960, 540);
         var canvas = UiTestKit.Canvas(rt).SceneObject;
         var shapes = Enum.GetValues<ImageShape>();
+        IconDrawing[] icons = [UiIcons.Check, UiIcons.ArrowLeft, UiIcons.ArrowRight, UiIcons.ArrowUp, UiIcons.ArrowDown, TestIcons.Block, TestIcons.Dot];
+        var cells = shapes.Length + icons.Length;
         // A grid of 240x240 reference cells (120x120 pixels), 8 to a row.
-        for (var i = 0; i < shapes.Length; i++)
-            Add(canvas, shapes[i].ToString(), UiPlace.At(UiAnchor.TopLeft, 240 * (i % 8) + 40, -(240 * (i / 8) + 40), 160, 160), shapes[i], Rgba.White);
-        var button = UiFactory.Button(canvas, "Pause", UiPlace.At(UiAnchor.BottomRight, -100, 100, 240, 120), null, ImageShape.Pause, Key.Escape);
+        for (var i = 0; i < cells; i++)
+        {
+            var image = Add(canvas, $"Cell{i}", UiPlace.At(UiAnchor.TopLeft, 240 * (i % 8) + 40, -(240 * (i / 8) + 40), 160, 160), i < shapes.Length ? shapes[i] : ImageShape.Rectangle, Rgba.White);
+            image.Icon = i < shapes.Length ? null : icons[i - shapes.Length];
+        }
+        var button = UiFactory.Button(canvas, "Pause", UiPlace.At(UiAnchor.BottomRight, -100, 100, 240, 120), null, TestIcons.Block, Key.Escape);
 
         var p = DrawOnce(rt);
 
-        for (var i = 0; i < shapes.Length; i++)
+        for (var i = 0; i < cells; i++)
         {
             var inked = 0;
             for (var x = 0; x < 120; x++)
@@ -117,9 +122,9 @@ public sealed class UiDrawingWindowTests
                         inked++;
                 }
             }
-            Assert.True(inked > 400, $"{shapes[i]} drew {inked} pixels");
+            Assert.True(inked > 400, $"cell {i} drew {inked} pixels");
         }
-        // The key cap sits over the button's top-left corner in parchment.
+        // The key cap sits over the button's top-left corner in the light panel colour.
         var corner = button.ScreenRect.Min + new Vector2(4, 4);
         var cap = p[(int)corner.X, (int)corner.Y];
         Assert.True(cap.R > 200 && cap.G > 180, $"key cap colour {cap}");

@@ -3,7 +3,9 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Tests.Ranged;
 
@@ -16,14 +18,14 @@ public sealed class EnemyModelTests
     public void A_template_has_its_named_parts_a_solid_body_box_an_unfalling_body_and_the_four_states(EnemyKind kind)
     {
         using var rt = TestRuntime.Create();
-        var template = EnemyModels.Build(rt, kind);
+        var template = RangedEnemies.Figure(rt, kind);
 
         Assert.True(template.IsTemplate);
-        Assert.Equal(EnemyModels.NameOf(kind), template.Name);
+        Assert.Equal(RangedEnemies.NameOf(kind), template.Name);
         var parts = new List<string>();
         Collect(template, parts);
         Assert.InRange(parts.Count, 8, 14);
-        Assert.Equal(EnemyParts.Body.Concat(EnemyParts.Gear(kind)).Order(), parts.Order());
+        Assert.Equal(FigureParts.Body.Concat(RangedEnemies.Gear(kind)).Order(), parts.Order());
         Assert.Equal(parts.Count, parts.Distinct().Count());
         foreach (var name in parts)
             Assert.NotNull(template.FindChild(name)!.GetComponent<MeshRenderer>()?.Mesh);
@@ -46,21 +48,27 @@ public sealed class EnemyModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void The_triggers_reach_attack_and_hit_which_return_to_walking_and_die_which_holds(EnemyKind kind)
+    public void A_hit_while_walking_flinches_and_walks_on_an_attack_holds_until_death_and_death_holds(EnemyKind kind)
     {
         using var rt = TestRuntime.Create();
-        var figure = rt.Copy(EnemyModels.Build(rt, kind), Vector3.Zero, Quaternion.Identity);
+        var figure = rt.Copy(RangedEnemies.Figure(rt, kind), Vector3.Zero, Quaternion.Identity);
         var animator = figure.GetComponent<Animator>()!;
         rt.Frames(3);
         Assert.Equal(EnemyAnimations.Walk, animator.CurrentStateName);
 
-        foreach (var trigger in (string[])[EnemyAnimations.Attack, EnemyAnimations.Hit])
-        {
-            animator.SetTrigger(trigger);
-            rt.Frame();
-            Assert.Equal(trigger, animator.CurrentStateName);
-            Assert.True(rt.FramesUntil(() => animator.IsInState(EnemyAnimations.Walk) && !animator.IsInTransition, 150), $"{kind} did not walk again after '{trigger}'.");
-        }
+        animator.SetTrigger(EnemyAnimations.Hit);
+        rt.Frame();
+        Assert.Equal(EnemyAnimations.Hit, animator.CurrentStateName);
+        Assert.True(rt.FramesUntil(() => animator.IsInState(EnemyAnimations.Walk) && !animator.IsInTransition, 150), $"{kind} did not walk again after 'Hit'.");
+
+        // The battle raises "Attack" every frame of a fight: the attack loops, and neither a hit nor a new attack ends it.
+        animator.SetTrigger(EnemyAnimations.Attack);
+        rt.Frame();
+        Assert.Equal(EnemyAnimations.Attack, animator.CurrentStateName);
+        rt.Frames(150);
+        animator.SetTrigger(EnemyAnimations.Hit);
+        rt.Frames(30);
+        Assert.Equal(EnemyAnimations.Attack, animator.CurrentStateName);
 
         // A death wins over a blow asked for in the same frame.
         animator.SetTrigger(EnemyAnimations.Attack);
@@ -80,15 +88,15 @@ public sealed class EnemyModelTests
     public void A_fallen_figure_lies_on_its_back_on_the_ground_behind_where_it_stood(EnemyKind kind)
     {
         using var rt = TestRuntime.Create();
-        var figure = rt.Copy(EnemyModels.Build(rt, kind), Vector3.Zero, Quaternion.Identity);
+        var figure = rt.Copy(RangedEnemies.Figure(rt, kind), Vector3.Zero, Quaternion.Identity);
         rt.Frames(10);
-        var standing = figure.FindChild(EnemyParts.Head)!.Transform.Position;
+        var standing = figure.FindChild(FigureParts.Head)!.Transform.Position;
         Assert.True(standing.Y > 1.4f, $"The standing {kind}'s head is at {standing}.");
 
         figure.GetComponent<Animator>()!.SetTrigger(EnemyAnimations.Die);
         rt.Frames(120);
-        var head = figure.FindChild(EnemyParts.Head)!.Transform.Position;
-        var hips = figure.FindChild(EnemyParts.Hips)!.Transform.Position;
+        var head = figure.FindChild(FigureParts.Head)!.Transform.Position;
+        var hips = figure.FindChild(FigureParts.Hips)!.Transform.Position;
         Assert.InRange(hips.Y, 0.05f, 0.35f);
         Assert.InRange(head.Y, 0.05f, 0.5f);
         // Backward is away from where the figure faces (+z).
@@ -99,9 +107,9 @@ public sealed class EnemyModelTests
     public void The_walk_swings_the_legs_against_each_other()
     {
         using var rt = TestRuntime.Create();
-        var figure = rt.Copy(EnemyModels.Spear(rt), Vector3.Zero, Quaternion.Identity);
-        var left = figure.FindChild(EnemyParts.ShinL)!.Transform;
-        var right = figure.FindChild(EnemyParts.ShinR)!.Transform;
+        var figure = rt.Copy(RangedEnemies.Figure(rt, EnemyKind.Spear), Vector3.Zero, Quaternion.Identity);
+        var left = figure.FindChild(FigureParts.ShinL)!.Transform;
+        var right = figure.FindChild(FigureParts.ShinR)!.Transform;
         var gap = new List<float>();
         for (var i = 0; i < 60; i++)
         {
@@ -116,8 +124,7 @@ public sealed class EnemyModelTests
     public void Events_given_to_the_controller_reach_a_receiver_on_the_figure_at_their_moment()
     {
         using var rt = TestRuntime.Create();
-        var controller = EnemyAnimations.Controller(EnemyKind.Archer, attackEvents: [new ClipEvent(0.62f, "Shooting"), new ClipEvent(0.1f, "PlayAudio", 3)]);
-        var template = EnemyModels.Archer(rt, controller);
+        var template = RangedEnemies.Figure(rt, EnemyKind.Archer, [new ClipEvent(0.62f, "Shooting"), new ClipEvent(0.1f, "PlayAudio", 3)]);
         template.AddComponent<ShotCounter>();
         var figure = rt.Copy(template, Vector3.Zero, Quaternion.Identity);
         var counter = figure.GetComponent<ShotCounter>()!;
@@ -136,7 +143,7 @@ public sealed class EnemyModelTests
     public void An_event_without_a_receiver_is_reported_when_the_figure_is_made()
     {
         using var rt = TestRuntime.Create();
-        var template = EnemyModels.Big(rt, EnemyAnimations.Controller(EnemyKind.Big, attackEvents: [new ClipEvent(0.5f, "DamageMines")]));
+        var template = RangedEnemies.Figure(rt, EnemyKind.Big, [new ClipEvent(0.5f, "DamageMines")]);
         rt.Copy(template, Vector3.Zero, Quaternion.Identity);
         rt.Frame();
         Assert.Contains(rt.Log.Entries, e => e.Message.Contains("'DamageMines'", StringComparison.Ordinal));

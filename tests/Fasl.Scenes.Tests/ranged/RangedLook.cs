@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fasl.Engine.Core;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Tests.Ranged;
 
@@ -27,7 +29,7 @@ internal static class RangedLook
     private static void Populate(Runtime rt, RangedSetting setting)
     {
         // One template per kind, as the battle makes them, so the copies of each part are drawn together.
-        var templates = Kinds.Select(k => EnemyModels.Build(rt, k)).ToArray();
+        var templates = Kinds.Select(k => RangedEnemies.Figure(rt, k)).ToArray();
         for (var i = 0; i < Field.Length; i++)
         {
             var at = new Vector3(Field[i].X, 0, Field[i].Z);
@@ -44,7 +46,7 @@ internal static class RangedLook
         for (var i = 0; i < Kinds.Length; i++)
         {
             var at = new Vector3(-3.3f + 2.2f * i, 0, 7.5f);
-            rt.Copy(EnemyModels.Build(rt, Kinds[i]), at, FacingPlayer(setting, at));
+            rt.Copy(RangedEnemies.Figure(rt, Kinds[i]), at, FacingPlayer(setting, at));
         }
         PlayerRig.Build(rt, setting.PlayerPosition, setting.PlayerFacing).FindChild(PlayerRig.BowName)!.SetActive(false);
     }

@@ -43,7 +43,7 @@ public sealed class RangedWindowTests(ITestOutputHelper output)
         foreach (var kind in RangedLook.Kinds)
         {
             // The mean of a grid of points over the front of the body, head to knees, sees the whole costume.
-            var figure = rt.FindByName(EnemyModels.NameOf(kind))!;
+            var figure = rt.FindByName(RangedEnemies.NameOf(kind))!;
             float r = 0, g = 0, b = 0;
             var n = 0;
             for (var x = -0.2f; x <= 0.21f; x += 0.1f)

@@ -3,7 +3,9 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Tests.Ranged;
 

@@ -1,8 +1,8 @@
 using Fasl.Engine.Input;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Flow;
-using Fasl.Scenes.Ranged;
 using Fasl.Scenes.Sword;
+using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Tests.Sword;
 

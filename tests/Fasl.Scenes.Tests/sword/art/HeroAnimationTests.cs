@@ -1,6 +1,6 @@
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Tests.Sword.Art;
@@ -20,7 +20,7 @@ public sealed class HeroAnimationTests
         Collect(parts.Model, names);
         Assert.InRange(names.Count, 8, 14);
         Assert.Equal(names.Count, names.Distinct().Count());
-        Assert.Equal(EnemyParts.Body.Concat(["Sword", "BladeEdge", "Shield"]).Order(), names.Order());
+        Assert.Equal(FigureParts.Body.Concat(["Sword", "BladeEdge", "Shield"]).Order(), names.Order());
         Assert.Same(parts.Sword, parts.BladeEdge.Transform.Parent!.Object);
         Assert.Equal(["Sword", "BladeEdge", "Shield"], [parts.Sword.Name, parts.BladeEdge.Name, parts.Shield.Name]);
         // The cutting box lies along the blade, ahead of the hand.

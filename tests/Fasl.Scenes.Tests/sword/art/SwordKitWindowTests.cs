@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Core;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sword.Art;
 using Xunit.Abstractions;
 
@@ -57,10 +57,10 @@ public sealed class SwordKitWindowTests(ITestOutputHelper output)
         Rgba Part(string figure, string part, Vector3 centre) => Around(rt.FindByName(figure)!.FindChild(part)!, centre);
 
         // The front of the hero's and the swordsmen's coat skirts, below the arms' reach.
-        var cutting = Part(SwordKitLook.Cutting, EnemyParts.Hips, new Vector3(0, -0.25f, 0.25f));
+        var cutting = Part(SwordKitLook.Cutting, FigureParts.Hips, new Vector3(0, -0.25f, 0.25f));
         var shield = Part(SwordKitLook.Shielded, HeroFigure.ShieldName, new Vector3(0.12f, 0.12f, 0.1f));
-        var runner = Part(SwordKitLook.Runner, EnemyParts.Hips, new Vector3(0, -0.3f, 0.31f));
-        var striker = Part(SwordKitLook.Striker, EnemyParts.Hips, new Vector3(0, -0.3f, 0.31f));
+        var runner = Part(SwordKitLook.Runner, FigureParts.Hips, new Vector3(0, -0.3f, 0.31f));
+        var striker = Part(SwordKitLook.Striker, FigureParts.Hips, new Vector3(0, -0.3f, 0.31f));
         var post = rt.FindByName(ArcherPost.PostName)!;
         var leg = Sample(shot, camera.WorldToScreenPoint(post.Transform.TransformPoint(new Vector3(-1.1f, 1.2f, 1.16f))));
         output.WriteLine($"Hero's coat {cutting}, shield {shield}, swordsmen {runner} and {striker}, post {leg}.");

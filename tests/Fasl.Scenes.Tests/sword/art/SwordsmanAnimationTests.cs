@@ -1,6 +1,6 @@
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
-using Fasl.Scenes.Ranged;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Tests.Sword.Art;
@@ -66,7 +66,7 @@ public sealed class SwordsmanAnimationTests
         var (figure, animator, blows) = Swordsman(rt);
         animator.SetBool(SwordsmanAnimations.Attack, true);
         rt.Frames(20);
-        var standing = figure.FindChild(EnemyParts.Head)!.Transform.Position;
+        var standing = figure.FindChild(FigureParts.Head)!.Transform.Position;
         Assert.True(standing.Y > 1.3f, $"The standing swordsman's head is at {standing}.");
 
         // As a killing blow does it: hit, then die, the bools cleared.
@@ -82,8 +82,8 @@ public sealed class SwordsmanAnimationTests
         rt.Frames(60);
         Assert.Equal(SwordsmanAnimations.Die, animator.CurrentStateName);
         Assert.Equal(blowsBefore, blows.Blows.Count);
-        var head = figure.FindChild(EnemyParts.Head)!.Transform.Position;
-        var hips = figure.FindChild(EnemyParts.Hips)!.Transform.Position;
+        var head = figure.FindChild(FigureParts.Head)!.Transform.Position;
+        var hips = figure.FindChild(FigureParts.Hips)!.Transform.Position;
         Assert.InRange(hips.Y, 0.05f, 0.35f);
         Assert.InRange(head.Y, 0.05f, 0.45f);
         // Forward, where the swordsman faced (+z): the head lies ahead of the hips.

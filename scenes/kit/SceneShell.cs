@@ -1,0 +1,37 @@
+using Fasl.Engine.Audio;
+using Fasl.Engine.Core;
+using Fasl.Engine.Ui;
+using Fasl.Game.Flow;
+using Fasl.Game.Menus;
+using Fasl.Scenes.Common;
+
+namespace Fasl.Scenes.Kit;
+
+/// <summary>What every scene, the menu and each level, is built round: its music, its game manager and the transition overlays.</summary>
+public static class SceneShell
+{
+    /// <summary>The music player that outlives the scene, and the scene's own object that starts its music.</summary>
+    public static void Music(Runtime rt)
+    {
+        MusicPlayer.Build(rt);
+        rt.Create("Music").AddComponent<PlayAudio>();
+    }
+
+    /// <summary>The scene's "GameManager" object with its audio source and the manager, set up by the caller.</summary>
+    public static GamaManager Manager(Runtime rt, Action<GamaManager> configure)
+    {
+        var managerObject = rt.Create("GameManager");
+        managerObject.AddComponent<AudioSource>();
+        return managerObject.AddComponent<GamaManager>(configure);
+    }
+
+    /// <summary>The fade out on leaving and the quick fade back, on their own canvas above everything.</summary>
+    public static void Transitions(Runtime rt, GamaManager gm)
+    {
+        var overlays = UiFactory.Canvas(rt, "Transitions", sortOrder: 100);
+        gm.Effect = Overlays.Build(overlays.SceneObject, "Transition", "Off", 1.4f);
+        gm.EffectObj = gm.Effect.SceneObject;
+        gm.Effect1 = Overlays.Build(overlays.SceneObject, "TransitionBack", "Off 1", 0.45f);
+        gm.EffectObj1 = gm.Effect1.SceneObject;
+    }
+}

@@ -1,9 +1,0 @@
-namespace Fasl.Scenes.Ranged;
-
-/// <summary>The shapes of tent the settings pitch.</summary>
-public enum TentKind
-{
-    Pavilion,
-    Ridge,
-    Marquee,
-}
