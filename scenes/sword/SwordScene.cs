@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit.Cutscene;
 
 namespace Fasl.Scenes.Sword;
 
@@ -13,13 +14,14 @@ public static class SwordScene
 
     public static void BuildSeason2(Runtime rt)
     {
-        LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(Season, PrefKeys.NumberLevel(Season), Season));
         var arena = SwordArena.Build(rt);
         var hud = SwordHud.Build(rt);
         var effects = SwordEffects.Build(rt);
         var enemy = Swordsman.Build(rt, arena.EnemyStart, arena.PlayerStart, effects);
         var player = HeroRig.Build(rt, arena.PlayerStart, hud, enemy, arena.SpawnPoints, effects);
         ArenaArchers.Build(rt, arena.ArcherPosts, player.SceneObject.FindChild(HeroRig.AimName)!);
+        CutsceneKit.Build(rt, ui, SwordOpening.Camp(rt, arena.PlayerStart), CutsceneKit.Roots(rt, SwordOpening.Gameplay));
     }
 
     public static void BuildPractice(Runtime rt)

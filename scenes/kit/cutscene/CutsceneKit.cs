@@ -122,7 +122,7 @@ public static class CutsceneKit
         actor.Figure.Transform.SetParent(mover.Transform, keepWorld: false);
         actor.Figure.Transform.LocalPosition = default;
         actor.Figure.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        mover.AddComponent<ActorCue>(c => c.Figure = actor.Figure.GetComponent<Animator>());
+        mover.AddComponent<ActorCue>(c => c.Figure = actor.Figure.GetComponentInChildren<Animator>());
         mover.AddComponent<Animator>(a => a.Controller = CutsceneMotion.Actor(actor, length));
     }
 }

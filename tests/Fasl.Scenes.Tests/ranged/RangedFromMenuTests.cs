@@ -20,7 +20,8 @@ public sealed class RangedFromMenuTests
         Pointer.Advance(rig.Rt, 1.6);
         rig.Rt.Frames(5);
         Assert.Equal("Season" + season, rig.Rt.Scenes.ActiveName);
-        var spawner = rig.Rt.FindFirst<Enemy>()!;
+        // Level 1 opens with its cutscene, the spawner waiting inactive behind it.
+        var spawner = rig.Rt.FindFirst<Enemy>(includeInactive: true)!;
         Assert.Equal(season, spawner.numberMap);
         Assert.Equal(level, rig.Rt.Prefs.GetInt(PrefKeys.NumberLevel(season)));
         Assert.Equal(season == 1 ? 14f : 17f, spawner.NumberMinmum);
