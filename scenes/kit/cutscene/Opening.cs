@@ -18,6 +18,6 @@ public sealed record Opening(string Scene, float DeleyA, bool CanPlay, IReadOnly
     /// <summary>When the interlude routine has brought the voice back to full volume, measured from the first moment.</summary>
     public float InterludeEnd => 5.53f + DeleyA;
 
-    /// <summary>When the first sentence starts: after the interlude, or after a short quiet.</summary>
-    public float VoiceStart => CanPlay ? LeadIn : InterludeEnd - 0.4f;
+    /// <summary>When the first sentence starts: after the interlude (whose waits each end on a frame, so a little late), or after a short quiet.</summary>
+    public float VoiceStart => CanPlay ? LeadIn : InterludeEnd + 0.4f;
 }

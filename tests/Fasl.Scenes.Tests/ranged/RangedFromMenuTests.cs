@@ -20,8 +20,13 @@ public sealed class RangedFromMenuTests
         Pointer.Advance(rig.Rt, 1.6);
         rig.Rt.Frames(5);
         Assert.Equal("Season" + season, rig.Rt.Scenes.ActiveName);
-        // Level 1 opens with its cutscene, the spawner waiting inactive behind it.
-        var spawner = rig.Rt.FindFirst<Enemy>(includeInactive: true)!;
+        // Level 1 opens with its cutscene; skipped, the spawner starts behind it.
+        if (level == 1)
+        {
+            rig.Gm.SkipCutScene();
+            Pointer.Advance(rig.Rt, 1.7);
+        }
+        var spawner = rig.Rt.FindFirst<Enemy>()!;
         Assert.Equal(season, spawner.numberMap);
         Assert.Equal(level, rig.Rt.Prefs.GetInt(PrefKeys.NumberLevel(season)));
         Assert.Equal(season == 1 ? 14f : 17f, spawner.NumberMinmum);
