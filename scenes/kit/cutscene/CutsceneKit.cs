@@ -30,7 +30,8 @@ public static class CutsceneKit
         var length = narration.End + Opening.Tail;
 
         SceneObject[] falseObjects = [.. gameplay, ui.Hud.SceneObject];
-        if (rt.Prefs.GetString(PrefKeys.CutScene1) != PrefKeys.Look)
+        var plays = rt.Prefs.GetString(PrefKeys.CutScene1) != PrefKeys.Look;
+        if (plays)
         {
             foreach (var o in falseObjects)
                 o.SetActive(false);
@@ -76,7 +77,8 @@ public static class CutsceneKit
             d.MoneyMap = locked is not null;
             d.SaveMapName = locked?.SaveMapName ?? "";
         });
-        var timeline = directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length));
+        // A director that stays for a locked level's offer, with its cutscene seen, must not start that cutscene.
+        var timeline = plays ? directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length)) : null;
         directorObject.AddComponent<CutsceneEnd>(e => e.Director = director);
         directorObject.AddComponent<NarrationHold>(h => h.Voice = voice);
         screen.Subtitles.Clock = timeline;
