@@ -14,5 +14,6 @@ public static class GameCatalogue
         .Add(1, RangedScene.Season1, RangedScene.BuildSeason1)
         .Add(2, SwordScene.Season2, SwordScene.BuildSeason2)
         .Add(5, RangedScene.Season5, RangedScene.BuildSeason5)
-        .Add(7, SwordScene.Practice, SwordScene.BuildPractice);
+        .Add(7, SwordScene.Practice, SwordScene.BuildPractice)
+        .Add(8, BonusScene.Name, BonusScene.Build);
 }
