@@ -71,7 +71,7 @@ public static class CutsceneKit
             d.TrueObjects = [curtain];
             d.TrueObjectsL = [root, screen.Canvas.SceneObject];
             d.animator = FadeVeil.Build(rt);
-            d.Cnvas1 = screen.Overlay;
+            d.Cnvas1 = screen.Cues;
             d.DeleyA = opening.DeleyA;
             d.CanPlay = opening.CanPlay;
             d.MoneyMap = locked is not null;
@@ -81,6 +81,11 @@ public static class CutsceneKit
         var timeline = plays ? directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length)) : null;
         directorObject.AddComponent<CutsceneEnd>(e => e.Director = director);
         directorObject.AddComponent<NarrationHold>(h => h.Voice = voice);
+        screen.Canvas.SceneObject.AddComponent<EndHidesOverlay>(h =>
+        {
+            h.Fade = director.animator;
+            h.Overlay = screen.Overlay;
+        });
         screen.Subtitles.Clock = timeline;
         screen.Subtitles.ClockLength = length;
         screen.Subtitles.Cues = [.. narration.Cues];

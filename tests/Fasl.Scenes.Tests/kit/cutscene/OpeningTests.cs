@@ -179,4 +179,22 @@ public sealed class OpeningTests
         Pointer.Advance(rig.Rt, 1);
         Assert.True(rig.Subtitles.Elapsed > at + 0.9f);
     }
+
+    [Fact]
+    public void A_skip_during_the_horn_keeps_the_cutscene_screen_hidden_when_the_interlude_finishes()
+    {
+        using var rig = new OpeningRig("Season1");
+        Pointer.Advance(rig.Rt, 3);
+        Assert.NotNull(rig.Rt.FindByName("Skip"));
+        Pointer.Tap(rig.Rt, Key.Enter);
+        for (var i = 0; i < 9 * 60; i++)
+        {
+            rig.Rt.Frame();
+            Assert.Null(rig.Rt.FindByName("Skip"));
+            Assert.Null(rig.Rt.FindByName("Band"));
+        }
+        // The interlude did run out behind the fade and showed its cues again, under the hidden screen.
+        Assert.True(rig.Rt.Objects.Single(o => o.Name == CutsceneUi.CuesName).ActiveSelf);
+        Assert.True(rig.GameplayShown);
+    }
 }
