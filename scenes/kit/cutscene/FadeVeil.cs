@@ -18,7 +18,9 @@ public static class FadeVeil
 
     public static Animator Build(Runtime rt)
     {
-        var canvas = UiFactory.Canvas(rt, "CutsceneFade", sortOrder: 90);
+        // Over the cutscene's screen and the battle HUD, under the level's panels and the unlock offer, which may come up
+        // while the game is paused with the veil still dark.
+        var canvas = UiFactory.Canvas(rt, "CutsceneFade", sortOrder: 18);
         var veil = UiFactory.Veil(canvas.SceneObject, "Veil", new Rgba(0.02f, 0.01f, 0.01f, 0f));
         veil.RaycastTarget = false;
         var c = new AnimatorController("CutsceneFade");
