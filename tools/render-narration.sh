@@ -20,10 +20,11 @@ timings="$work/timings.tsv"
 jq -r '.chapters[].lines[] | [.id, .text] | @tsv' "$story" | while IFS=$'\t' read -r id text; do
   # espeak-ng: words a minute, pitch, a short gap between words; the same seed voice every run.
   espeak-ng -v "$lang" -s 150 -p 38 -g 2 -w "$work/$id.wav" -- "$text"
-  # Slower and a touch lower, the hiss and buzz cut, a small room, then normalised to -3 dB with fades at both ends.
+  # Slower and a touch lower, the hiss and buzz cut, a small room, evened out so it carries over the music (a speech
+  # compander with no look-ahead, so nothing shifts in time), then normalised to -2 dB with fades at both ends.
   sox -R "$work/$id.wav" -r 22050 -c 1 "$work/$id-warm.wav" \
     gain -8 tempo -s 0.93 pitch -120 lowpass 4200 highpass 90 bass +3 treble -2 \
-    reverb 22 50 35 100 8 0 gain -n -3 fade q 0.02 0 0.08
+    reverb 22 50 35 100 8 0 compand 0.01,0.2 6:-70,-60,-20 -5 -90 gain -n -2 fade q 0.02 0 0.08
   # A fixed stream serial, so rendering again gives the same bytes.
   oggenc -Q -q 3 -s 1 -o "$dest/$id.ogg" "$work/$id-warm.wav"
   printf '%s\t%s\n' "$id" "$(soxi -D "$dest/$id.ogg")" >> "$timings"

@@ -81,6 +81,7 @@ public static class CutsceneKit
         var timeline = plays ? directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length)) : null;
         directorObject.AddComponent<CutsceneEnd>(e => e.Director = director);
         directorObject.AddComponent<NarrationHold>(h => h.Voice = voice);
+        directorObject.AddComponent<MusicDuck>(m => m.Voice = voice);
         screen.Canvas.SceneObject.AddComponent<EndHidesOverlay>(h =>
         {
             h.Fade = director.animator;

@@ -197,4 +197,19 @@ public sealed class OpeningTests
         Assert.True(rig.Rt.Objects.Single(o => o.Name == CutsceneUi.CuesName).ActiveSelf);
         Assert.True(rig.GameplayShown);
     }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    public void The_music_plays_lower_under_the_narration_and_comes_back_after_it(int musicSetting, float full)
+    {
+        using var rig = new OpeningRig("Season5", seed: p => p.SetInt(PrefKeys.Music, musicSetting));
+        var music = rig.Rt.FindWithTag("Audio")!.GetComponent<Fasl.Engine.Audio.AudioSource>()!;
+        Pointer.Advance(rig.Rt, 3);
+        Assert.True(music.IsPlaying || musicSetting == 1);
+        Assert.Equal(Math.Min(full, 0.35f), music.Volume, 3);
+        rig.Gm.SkipCutScene();
+        Pointer.Advance(rig.Rt, 2.5);
+        Assert.Equal(full, music.Volume, 3);
+    }
 }
