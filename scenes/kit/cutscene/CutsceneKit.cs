@@ -23,11 +23,9 @@ public static class CutsceneKit
 
     public static CutSceneManager Build(Runtime rt, LevelUiParts ui, Opening opening, IEnumerable<SceneObject> gameplay, CutsceneLock? locked = null)
     {
-        var book = StoryBook.Load(rt.Options.AssetsPath);
-        var chapter = book.Chapter(opening.Scene)
-            ?? throw new InvalidDataException($"The story tells no opening for '{opening.Scene}'.");
+        var (book, chapter) = Story(rt, opening.Scene);
         var narration = NarrationTrack.Build(rt, book, chapter, opening.VoiceStart, Opening.Pause);
-        var length = narration.End + Opening.Tail;
+        var length = Math.Max(narration.End, opening.VoiceStart) + Opening.Tail;
 
         SceneObject[] falseObjects = [.. gameplay, ui.Hud.SceneObject];
         var plays = rt.Prefs.GetString(PrefKeys.CutScene1) != PrefKeys.Look;
@@ -93,6 +91,25 @@ public static class CutsceneKit
         if (locked is not null)
             UnlockPanels.Build(rt, director, ui.Manager, MenuSceneName);
         return director;
+    }
+
+    // A damaged story costs the opening its words, not the level: it plays in silence, and a locked level stays locked.
+    private static (StoryBook? Book, StoryChapter Chapter) Story(Runtime rt, string scene)
+    {
+        try
+        {
+            var book = StoryBook.Load(rt.Options.AssetsPath);
+            var chapter = book.Chapter(scene);
+            if (chapter is not null)
+                return (book, chapter);
+            rt.Log.Error($"The story tells no opening for '{scene}'; it plays without words.");
+            return (book, new StoryChapter(scene, "", []));
+        }
+        catch (InvalidDataException e)
+        {
+            rt.Log.Error($"{e.Message} The opening of '{scene}' plays without words.");
+            return (null, new StoryChapter(scene, "", []));
+        }
     }
 
     /// <summary>The scene's top-level objects of these names (every one of a shared name); a name that is missing throws.</summary>

@@ -13,8 +13,8 @@ public sealed record NarrationTrack(AudioClip Clip, IReadOnlyList<SubtitleCue> C
     public float End => Cues.Count == 0 ? 0 : Cues[^1].End;
 
     /// <summary>Voice starts after <paramref name="leadIn"/> seconds, with <paramref name="pause"/> seconds between sentences.</summary>
-    /// <remarks>A sentence whose file is missing or odd keeps its place in silence (the engine logs the file), so the subtitles still run.</remarks>
-    public static NarrationTrack Build(Runtime rt, StoryBook book, StoryChapter chapter, float leadIn, float pause)
+    /// <remarks>A sentence whose file is missing or odd keeps its place in silence (the engine logs the file), so the subtitles still run; without a book there is no voice.</remarks>
+    public static NarrationTrack Build(Runtime rt, StoryBook? book, StoryChapter chapter, float leadIn, float pause)
     {
         var cues = new List<SubtitleCue>();
         var at = leadIn;
@@ -23,8 +23,8 @@ public sealed record NarrationTrack(AudioClip Clip, IReadOnlyList<SubtitleCue> C
             cues.Add(new SubtitleCue(at, at + line.Seconds, line.Text));
             at += line.Seconds + pause;
         }
-        var samples = new float[(int)Math.Ceiling(cues[^1].End * Rate) + 1];
-        for (var i = 0; i < chapter.Lines.Count; i++)
+        var samples = new float[(int)Math.Ceiling((cues.Count == 0 ? leadIn : cues[^1].End) * Rate) + 1];
+        for (var i = 0; i < chapter.Lines.Count && book is not null; i++)
         {
             var clip = AudioClip.Load(rt, book.AudioPath(chapter.Lines[i]));
             if (clip.Length == 0)

@@ -212,4 +212,37 @@ public sealed class OpeningTests
         Pointer.Advance(rig.Rt, 2.5);
         Assert.Equal(full, music.Volume, 3);
     }
+
+    [Theory]
+    [InlineData("Season2", false)]
+    [InlineData("Bonus", true)]
+    public void A_damaged_story_costs_the_opening_its_words_but_not_the_level_nor_the_lock(string scene, bool locked)
+    {
+        var assets = Path.GetDirectoryName(TestRuntime.TempPath("x"))!;
+        var fonts = Path.Combine(Fasl.Engine.Core.AssetPaths.Default, "fonts");
+        Directory.CreateDirectory(Path.Combine(assets, "fonts"));
+        foreach (var file in Directory.GetFiles(fonts))
+            File.Copy(file, Path.Combine(assets, "fonts", Path.GetFileName(file)));
+        Directory.CreateDirectory(Path.Combine(assets, StoryBook.Folder));
+        File.WriteAllText(Path.Combine(assets, StoryBook.Folder, "fa.json"), "{ broken");
+        using var rt = new Fasl.Engine.Core.Runtime(new Fasl.Engine.Core.RuntimeOptions
+        {
+            FixedFrameTime = TestRuntime.Frame,
+            PrefsPath = TestRuntime.TempPath("prefs.json"),
+            EchoLogToStderr = false,
+            Mute = true,
+            Scenes = GameCatalogue.Build(),
+            AssetsPath = assets,
+        });
+        rt.Scenes.LoadNow(scene);
+        for (var i = 0; i < 60 * 14; i++)
+            rt.Frame();
+        var errors = rt.Log.Entries.Where(e => e.Level == Fasl.Engine.Platform.LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains("plays without words", errors[0].Message);
+        Assert.Equal(scene, rt.Scenes.ActiveName);
+        Assert.Equal(PrefKeys.Look, rt.Prefs.GetString(PrefKeys.CutScene1));
+        Assert.Equal(locked, rt.Objects.Any(o => o.Name == UnlockPanels.OfferName && o.ActiveSelf));
+        Assert.NotNull(rt.FindByName("LevelHud"));
+    }
 }
