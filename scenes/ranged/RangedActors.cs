@@ -11,7 +11,16 @@ public static class RangedActors
 {
     public const string Stand = "Stand";
 
-    public static SceneObject Figure(Runtime rt, EnemyKind kind, string name)
+    /// <summary>The warden wears the sword hero's blue and white with gold, in the archer's cut.</summary>
+    public static readonly FigureColors Warden = new(
+        Skin: new Rgba(0.72f, 0.52f, 0.37f),
+        Top: new Rgba(0.13f, 0.27f, 0.64f),
+        TopDark: new Rgba(0.07f, 0.14f, 0.4f),
+        Legs: new Rgba(0.93f, 0.91f, 0.86f),
+        Boots: new Rgba(0.33f, 0.2f, 0.11f),
+        Belt: KitPalette.Gold);
+
+    public static SceneObject Figure(Runtime rt, EnemyKind kind, string name, FigureColors? colors = null)
     {
         var style = EnemyAnimations.Style(kind);
         var c = new AnimatorController("Actor" + kind);
@@ -23,7 +32,7 @@ public static class RangedActors
         var template = kind switch
         {
             EnemyKind.Big => BigFigure.Template(rt, c),
-            EnemyKind.Archer => ArcherFigure.Template(rt, c),
+            EnemyKind.Archer => ArcherFigure.Template(rt, c, colors),
             EnemyKind.Spear => SpearFigure.Template(rt, c),
             _ => EliteFigure.Template(rt, c),
         };

@@ -20,9 +20,7 @@ public static class RangedOpening
             new(0.14f, new Vector3(4, 5, 8), new Vector3(0, 1.5f, 60)),
             new(0.32f, new Vector3(-7, 1.4f, 34), new Vector3(0, 1.4f, 54)),
             new(0.52f, new Vector3(10, 2.4f, 36), new Vector3(0, 1.2f, 47)),
-            new(0.7f, new Vector3(2.6f, 2.1f, 4.6f), new Vector3(0, 1.5f, 0)),
-            new(0.86f, new Vector3(-1.1f, 2.2f, -2.6f), new Vector3(0, 1.5f, 3)),
-            new(1f, new Vector3(0.7f, 2.0f, -2.2f), new Vector3(0, 1.3f, 24)),
+            .. WardenShots(0.62f),
         ],
         [Warden(rt), .. Front(rt, 64f, 40f)]);
 
@@ -33,16 +31,32 @@ public static class RangedOpening
             new(0f, new Vector3(-14, 3, 12), new Vector3(6, 1.5f, 40)),
             new(0.2f, new Vector3(-6, 1.2f, 16), new Vector3(0, 1, 40)),
             new(0.45f, new Vector3(9, 1.6f, 20), new Vector3(0, 0.8f, 30)),
-            new(0.68f, new Vector3(2.4f, 2.0f, 4.2f), new Vector3(0, 1.5f, 0)),
-            new(0.85f, new Vector3(-1f, 2.1f, -2.5f), new Vector3(0, 1.5f, 3)),
-            new(1f, new Vector3(0.7f, 2.0f, -2.2f), new Vector3(0, 1.2f, 24)),
+            .. WardenShots(0.58f),
         ],
         [Warden(rt), .. Front(rt, 48f, 30f)]);
 
+    // From the field back to the warden: in on him from the front, round his right side, and over his shoulder to the
+    // front coming on. Every key looks at him, so the turn between keys never swings the view away.
+    private static CameraKey[] WardenShots(float from)
+    {
+        var head = WardenAt + new Vector3(0, 1.45f, 0);
+        var step = (1f - from) / 4f;
+        return
+        [
+            new(from, new Vector3(6, 2.4f, 10), head),
+            new(from + step, new Vector3(3.2f, 1.9f, 4), head),
+            new(from + 2 * step, new Vector3(3.6f, 1.9f, -0.6f), head),
+            new(from + 3 * step, new Vector3(1.8f, 2.1f, -2.8f), head),
+            new(1f, new Vector3(0.9f, 2.0f, -2.4f), new Vector3(0.2f, 1.3f, 24)),
+        ];
+    }
+
+    private static readonly Vector3 WardenAt = new(0.4f, 0, 0.6f);
+
     // The warden stands at the player's post looking out, turns to the field as the camera reaches him, and draws.
     private static CutsceneActor Warden(Runtime rt) => new(
-        RangedActors.Figure(rt, EnemyKind.Archer, "Warden"),
-        [new(0f, new Vector3(0.4f, 0, 0.6f), 20f), new(0.6f, new Vector3(0.4f, 0, 0.6f), 20f), new(0.8f, new Vector3(0.4f, 0, 0.6f), 0f)],
+        RangedActors.Figure(rt, EnemyKind.Archer, "Warden", RangedActors.Warden),
+        [new(0f, WardenAt, 20f), new(0.6f, WardenAt, 20f), new(0.8f, WardenAt, 0f)],
         [new(0.82f, "Attack")]);
 
     // Three ranks, the heavies in front, spearmen behind, the armoured elite last, marching straight at the post.
