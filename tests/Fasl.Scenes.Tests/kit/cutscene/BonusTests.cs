@@ -103,6 +103,45 @@ public sealed class BonusTests
         Assert.Empty(rig.Errors);
     }
 
+    [Fact]
+    public void A_won_bonus_battle_shows_its_own_panel_pays_nothing_and_its_buttons_lead_on()
+    {
+        using var rig = new OpeningRig(BonusScene.Name, cutScene: PrefKeys.Look, seed: p =>
+        {
+            p.SetInt(BonusScene.SaveMapName, 1);
+            p.SetInt(PrefKeys.ScoreGame, 200);
+        });
+        rig.Rt.Frames(3);
+        Assert.Equal(BonusScene.Guards, rig.Rt.FindAll<Fasl.Game.Battles.Sword.EnemyHealth>().Count);
+        Assert.All(rig.Rt.FindAll<Fasl.Game.Battles.Sword.EnemyHealth>(), e => Assert.Equal(BonusScene.EliteHealth, e.HealthCount));
+        rig.Gm.Win();
+        Pointer.Advance(rig.Rt, 2.1);
+        var panel = rig.Rt.Objects.Single(o => o.Name == "BonusWinMenu");
+        Assert.True(panel.ActiveSelf);
+        Assert.False(rig.Gm.WinMenu!.ActiveSelf);
+        Assert.Equal(0f, rig.Rt.Time.Scale);
+        Assert.Equal(200, rig.Rt.Prefs.GetInt(PrefKeys.ScoreGame));
+        Assert.Equal(0, rig.Rt.Prefs.GetInt(PrefKeys.Sesson(2)));
+
+        Pointer.Tap(rig.Rt, Key.M);
+        Pointer.Wait(rig.Rt, 0.6);
+        rig.Rt.Frames(2);
+        Assert.Equal(MenuScene.Name, rig.Rt.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_offer_can_be_left_for_the_book_without_paying()
+    {
+        using var rig = new OpeningRig(BonusScene.Name, cutScene: PrefKeys.Look, seed: p => p.SetInt(PrefKeys.ScoreGame, 1500));
+        rig.Rt.Frames(2);
+        Assert.True(Offer(rig).ActiveSelf);
+        Pointer.Tap(rig.Rt, Key.M);
+        Pointer.Wait(rig.Rt, 0.6);
+        rig.Rt.Frames(2);
+        Assert.Equal(MenuScene.Name, rig.Rt.Scenes.ActiveName);
+        Assert.Equal(1500, rig.Rt.Prefs.GetInt(PrefKeys.ScoreGame));
+    }
+
     private static Fasl.Engine.Core.SceneObject Offer(OpeningRig rig) => rig.Rt.Objects.Single(o => o.Name == UnlockPanels.OfferName);
 
     private static void SkipToTheOffer(OpeningRig rig)
