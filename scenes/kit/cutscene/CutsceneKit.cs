@@ -52,7 +52,7 @@ public static class CutsceneKit
         var curtain = Fasl.Engine.Ui.UiFactory.Veil(screen.Canvas.SceneObject, "Curtain", new Rgba(0, 0, 0, 1)).SceneObject;
 
         var interlude = rt.Create(InterludeName);
-        interlude.AddComponent<AudioSource>(a =>
+        var horn = interlude.AddComponent<AudioSource>(a =>
         {
             a.Clip = InterludeSound.Build(opening.DeleyA);
             a.PlayOnEnable = true;
@@ -78,7 +78,7 @@ public static class CutsceneKit
         // A director that stays for a locked level's offer, with its cutscene seen, must not start that cutscene.
         var timeline = plays ? directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length)) : null;
         directorObject.AddComponent<CutsceneEnd>(e => e.Director = director);
-        directorObject.AddComponent<NarrationHold>(h => h.Voice = voice);
+        directorObject.AddComponent<NarrationHold>(h => h.Sources = [voice, horn]);
         directorObject.AddComponent<MusicDuck>(m => m.Voice = voice);
         screen.Canvas.SceneObject.AddComponent<EndHidesOverlay>(h =>
         {

@@ -245,4 +245,20 @@ public sealed class OpeningTests
         Assert.Equal(locked, rt.Objects.Any(o => o.Name == UnlockPanels.OfferName && o.ActiveSelf));
         Assert.NotNull(rt.FindByName("LevelHud"));
     }
+
+    [Fact]
+    public void A_pause_during_the_horn_holds_the_horn_too()
+    {
+        using var rig = new OpeningRig("Season1");
+        Pointer.Advance(rig.Rt, 5);
+        var horn = rig.Interlude.GetComponent<Fasl.Engine.Audio.AudioSource>()!;
+        Assert.True(horn.IsPlaying);
+        Pointer.Tap(rig.Rt, Key.Escape);
+        Assert.True(horn.IsPaused);
+        Pointer.Wait(rig.Rt, 3);
+        Assert.True(rig.Interlude.ActiveSelf);
+        Pointer.Tap(rig.Rt, Key.Escape);
+        Assert.False(horn.IsPaused);
+        Assert.True(horn.IsPlaying);
+    }
 }
