@@ -2,6 +2,7 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
+using Fasl.Engine.Ui;
 using Fasl.Game.Cutscenes;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
@@ -49,7 +50,7 @@ public static class CutsceneKit
             Actor(root, actor, length);
 
         var screen = CutsceneUi.Build(rt, ui.Manager, ui.PausePanel, chapter.Title);
-        var curtain = Fasl.Engine.Ui.UiFactory.Veil(screen.Canvas.SceneObject, "Curtain", new Rgba(0, 0, 0, 1)).SceneObject;
+        var curtain = UiFactory.Veil(screen.Canvas.SceneObject, "Curtain", new Rgba(0, 0, 0, 1)).SceneObject;
 
         var interlude = rt.Create(InterludeName);
         var horn = interlude.AddComponent<AudioSource>(a =>
@@ -79,7 +80,8 @@ public static class CutsceneKit
         var timeline = plays ? directorObject.AddComponent<Animator>(a => a.Controller = Timeline(length)) : null;
         directorObject.AddComponent<CutsceneEnd>(e => e.Director = director);
         directorObject.AddComponent<NarrationHold>(h => h.Sources = [voice, horn]);
-        directorObject.AddComponent<MusicDuck>(m => m.Voice = voice);
+        if (plays)
+            directorObject.AddComponent<MusicDuck>(m => m.Voice = voice);
         screen.Canvas.SceneObject.AddComponent<EndHidesOverlay>(h =>
         {
             h.Fade = director.animator;

@@ -100,6 +100,9 @@ public sealed class BonusTests
         Pointer.Tap(rig.Rt, Key.Enter);
         Assert.Equal(1f, rig.Rt.Time.Scale);
         Assert.Equal(1500, rig.Rt.Prefs.GetInt(PrefKeys.ScoreGame));
+        // Bought this way, the battle's music plays at its own level: there is no voice to make room for.
+        Pointer.Advance(rig.Rt, 1);
+        Assert.Equal(1f, rig.Rt.FindWithTag("Audio")!.GetComponent<Fasl.Engine.Audio.AudioSource>()!.Volume);
         Assert.Empty(rig.Errors);
     }
 
