@@ -24,4 +24,6 @@ public sealed record AppOptions
     public bool Headless { get; init; }
 
     public int? Monkey { get; init; }
+
+    public bool MonkeyStays { get; init; }
 }

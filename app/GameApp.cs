@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Rendering;
+using Fasl.Game.Flow;
 
 namespace Fasl.App;
 
@@ -37,6 +38,7 @@ public static class GameApp
             return Failed;
         }
 
+        SaveMerge.Apply(runtime.Prefs);
         using (runtime)
         {
             try
@@ -55,7 +57,7 @@ public static class GameApp
     {
         if (!runtime.Scenes.LoadNow(options.Scene))
             return Failed;
-        var monkey = options.Monkey is int monkeySeed ? new MonkeyDriver(runtime, monkeySeed) : null;
+        var monkey = options.Monkey is int monkeySeed ? new MonkeyDriver(runtime, monkeySeed, options.MonkeyStays ? options.Scene : null) : null;
         if (options.Headless && options.Screenshot is not null)
             runtime.Log.Warn("--screenshot needs a window; no screenshot is taken in a headless run.");
         long frame = 0;
@@ -75,6 +77,8 @@ public static class GameApp
             runtime.Renderer.RequestScreenshot(options.Screenshot);
             runtime.Frame();
         }
+        if (monkey is not null)
+            runtime.Log.Info($"Soak run: {frame} frames, {monkey.LevelEnds} level end(s) seen, {monkey.Returns} return(s) to '{options.Scene}'.");
         if (monkey is not null && runtime.Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"fasl: the soak run logged {runtime.Log.ErrorCount} error(s).");

@@ -11,8 +11,8 @@ namespace Fasl.Engine.Core;
 /// Lifecycle, in the order the runtime calls it:
 /// 1. <c>OnCreate</c> once, when the component joins a live object (end of a scene build, a copy, or an add at run time).
 /// 2. <c>OnEnable</c> each time it becomes enabled with its object active in the hierarchy; <c>OnDisable</c> on the way back.
-/// 3. <c>Start</c> once, before its first <c>PhysicsStep</c> or <c>Update</c>, in creation order (lower <see cref="StartOrderAttribute"/> first).
-/// 4. Each frame: input, pointer events, pending starts, whole physics steps of 0.02 s
+/// 3. <c>Start</c> once, before its first <c>PhysicsStep</c>, trigger call or <c>Update</c> and before the next frame's pointer events, in creation order (lower <see cref="StartOrderAttribute"/> first).
+/// 4. Each frame: input, pending starts, pointer events, pending starts, whole physics steps of 0.02 s
 ///    (<c>PhysicsStep</c>, the world step, then <c>OnTriggerEnter</c>/<c>OnTriggerExit</c>), <c>Update</c>,
 ///    routines and delayed calls, animation (and its events), end-of-frame removals and scene load, drawing.
 /// 5. <c>OnDestroy</c> once, when the component or its object is removed (after <c>OnDisable</c> if it was enabled).

@@ -17,6 +17,8 @@ internal sealed class FrameRunner(Runtime runtime, ServiceList services, StartQu
 
         time.BeginFrame(real);
         services.Run(FramePhase.Begin);
+        // Objects made by the last frame start before any listener of theirs can hear a click.
+        starts.RunPending();
         services.Run(FramePhase.Pointer);
 
         starts.RunPending();

@@ -41,7 +41,7 @@ public sealed partial class Runtime : IDisposable
         // One line a service, in creation order; each names the phases it runs at, and closing lets go of them in reverse.
         Routines = _services.Add(new RoutineScheduler(this), (FramePhase.Routines, static r => r.Tick()));
         Scenes = _services.Add(new SceneLoader(this, options.Scenes));
-        Prefs = _services.Add(PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log));
+        Prefs = _services.Add(PrefsStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataFolder.Path, "prefs.json"), Log), (FramePhase.Begin, static p => p.Poll()));
         Platform = _services.Add(new PlatformServices(this));
         if (options.Quality is { } quality)
             Platform.Quality.Apply(quality);
@@ -216,6 +216,9 @@ public sealed partial class Runtime : IDisposable
     internal void Activate(Component c) => _lifecycle.Activate(c);
 
     internal void MarkPendingStart(Behaviour b) => _starts.Mark(b);
+
+    /// <summary>Starts what is waiting, for calls (trigger contacts) that may reach a component made earlier in the same step.</summary>
+    internal void StartPendingNow() => _starts.RunPending();
 
     internal void StopRoutinesOf(SceneObject o) => Routines.StopAllOn(o);
 

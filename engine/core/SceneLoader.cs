@@ -69,6 +69,7 @@ public sealed class SceneLoader
     private void Perform(SceneDefinition def)
     {
         _runtime.UnloadScene();
+        _runtime.Physics.ResetLayers();
         Active = def;
         LoadCount++;
         _runtime.BuildScene(def.Build, def.Name);

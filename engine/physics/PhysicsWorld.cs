@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly WorldQueries _queries;
     private readonly TriggerTracker _triggers;
+    private readonly LayerMatrix _layers = new();
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _triggerColliders = [];
@@ -32,14 +33,23 @@ public sealed class PhysicsWorld : IDisposable
             // Bit-identical runs, across processes too; the layer integrates gravity itself.
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
-            BroadPhaseFilter = new TriggerPairFilter(),
+            BroadPhaseFilter = new TriggerPairFilter(_layers),
         };
         _queries = new WorldQueries(_world.DynamicTree);
-        _triggers = new TriggerTracker(runtime, _world.DynamicTree, _queries);
+        _triggers = new TriggerTracker(runtime, _world.DynamicTree, _queries, _layers);
     }
 
     /// <summary>The acceleration of gravity on dynamic bodies that use it.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Whether colliders on the two layers (0 to 31) meet: touch, push and overlap as triggers. All do until a scene says otherwise.</summary>
+    public bool LayersMeet(int a, int b) => _layers.Meet(a, b);
+
+    /// <summary>Lets colliders on the two layers meet or pass through each other unseen; a new scene starts with every pair meeting.</summary>
+    public void SetLayersMeet(int a, int b, bool meet) => _layers.Set(a, b, meet);
+
+    /// <summary>Every pair of layers meets again (a new scene is being built).</summary>
+    internal void ResetLayers() => _layers.Reset();
 
     /// <summary>Trigger overlaps right now.</summary>
     internal int OverlapCount => _triggers.LiveCount;

@@ -2,9 +2,13 @@ using Jitter2.Collision;
 
 namespace Fasl.Engine.Physics;
 
-/// <summary>Keeps every pair with a trigger out of the solver: triggers report overlaps and never push.</summary>
-internal sealed class TriggerPairFilter : IBroadPhaseFilter
+/// <summary>Keeps out of the solver every pair with a trigger (triggers report overlaps and never push) and every pair whose layers do not meet.</summary>
+internal sealed class TriggerPairFilter(LayerMatrix layers) : IBroadPhaseFilter
 {
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is ColliderShape a && a.Collider.IsTrigger) && !(proxyB is ColliderShape b && b.Collider.IsTrigger);
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is ColliderShape a && proxyB is ColliderShape b)
+            return !a.Collider.IsTrigger && !b.Collider.IsTrigger && layers.Meet(a.Collider, b.Collider);
+        return !(proxyA is ColliderShape x && x.Collider.IsTrigger) && !(proxyB is ColliderShape y && y.Collider.IsTrigger);
+    }
 }

@@ -16,6 +16,7 @@ internal sealed class TriggerTracker
     private readonly Runtime _runtime;
     private readonly DynamicTree _tree;
     private readonly WorldQueries _queries;
+    private readonly LayerMatrix _layers;
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<SweepHit> _sweepHits = [];
     private readonly List<ColliderPair> _enters = [];
@@ -27,8 +28,9 @@ internal sealed class TriggerTracker
     private Dictionary<PairKey, ColliderPair> _next = [];
     private Collider? _other;
 
-    public TriggerTracker(Runtime runtime, DynamicTree tree, WorldQueries queries)
+    public TriggerTracker(Runtime runtime, DynamicTree tree, WorldQueries queries, LayerMatrix layers)
     {
+        _layers = layers;
         _runtime = runtime;
         _tree = tree;
         _queries = queries;
@@ -92,7 +94,8 @@ internal sealed class TriggerTracker
         _tree.Query(ref sink, in box);
         for (var i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not ColliderShape other || other == shape || !other.Collider.InWorld || other.RigidBody == trigger.Body)
+            if (_candidates[i] is not ColliderShape other || other == shape || !other.Collider.InWorld || other.RigidBody == trigger.Body
+                || !_layers.Meet(trigger, other.Collider))
                 continue;
             var key = ColliderPair.KeyOf(trigger, other.Collider);
             if (!_next.ContainsKey(key) && Overlaps(shape, other))
@@ -115,7 +118,7 @@ internal sealed class TriggerTracker
         {
             var c = colliders[i];
             _sweepHits.Clear();
-            _queries.SweepAll(c.Shape!, orientation, from, motion, body, c.IsTrigger ? SweepTargets.All : SweepTargets.Triggers, ~0, _sweepHits);
+            _queries.SweepAll(c.Shape!, orientation, from, motion, body, c.IsTrigger ? SweepTargets.All : SweepTargets.Triggers, _layers.MaskOf(c.SceneObject.Layer), _sweepHits);
             for (var j = 0; j < _sweepHits.Count; j++)
                 _next.TryAdd(ColliderPair.KeyOf(c, _sweepHits[j].Collider), ColliderPair.Of(c, _sweepHits[j].Collider));
         }
@@ -135,6 +138,9 @@ internal sealed class TriggerTracker
 
     private void Dispatch(List<ColliderPair> events, Action<Behaviour> call)
     {
+        // A copy made during this step may already touch a trigger; it hears of it only after its Start.
+        if (events.Count > 0)
+            _runtime.StartPendingNow();
         for (var i = 0; i < events.Count; i++)
         {
             var pair = events[i];

@@ -24,8 +24,12 @@ internal static class PrefsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>The largest save read; anything bigger is not this game's and is refused unread.</summary>
+    public const int MaxBytes = 1 << 20;
+
     /// <summary>Reads the file's bytes into the values; false with the reason when they are not a valid save.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> into, out string problem)
+    /// <remarks>A value that is neither an int nor a string is left out and named in <paramref name="dropped"/>; the rest still count.</remarks>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefsValue> into, List<string> dropped, out string problem)
     {
         if (bytes.StartsWith("\uFEFF"u8))
             bytes = bytes[3..];
@@ -65,8 +69,8 @@ internal static class PrefsFile
                 }
                 else
                 {
-                    problem = $"the value of \"{property.Name}\" ({Shorten(value.GetRawText())}) is neither a whole number in the 32-bit range nor a string";
-                    return false;
+                    into.Remove(property.Name);
+                    dropped.Add($"\"{Shorten(property.Name)}\" ({Shorten(value.GetRawText())})");
                 }
             }
         }
@@ -98,7 +102,35 @@ internal static class PrefsFile
         return buffer.ToArray();
     }
 
-    /// <summary>Writes a temporary file beside the real one, flushes it to disk, then renames it over the real one.</summary>
+    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxBytes"/>; never reads past that.</summary>
+    public static byte[]? ReadCapped(string path, out long size)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        size = file.Length;
+        if (size > MaxBytes)
+            return null;
+        var buffer = new byte[size == 0 ? 4096 : size + 1];
+        var total = 0;
+        int read;
+        while ((read = file.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+            if (total == buffer.Length)
+            {
+                // The file grew while being read, or reports no length (as special files do).
+                if (total > MaxBytes)
+                {
+                    size = total;
+                    return null;
+                }
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxBytes + 1));
+            }
+        }
+        size = total;
+        return buffer[..total];
+    }
+
+    /// <summary>Writes a temporary file beside the real one, flushes it to disk, renames it over the real one and flushes the folder.</summary>
     public static void WriteAtomically(string path, string temporaryPath, byte[] contents)
     {
         using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
@@ -107,6 +139,8 @@ internal static class PrefsFile
             file.Flush(flushToDisk: true);
         }
         File.Move(temporaryPath, path, overwrite: true);
+        // Without this a power cut can undo the rename and bring back the save before.
+        Posix.FlushFolder(Path.GetDirectoryName(path)!);
     }
 
     /// <summary>Where an unusable file is moved: "&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;", with a counter when taken.</summary>

@@ -10,6 +10,10 @@ public sealed class Camera : Behaviour
     /// <summary>The vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>The narrowest screen shape (width over height) that sees the whole scene as framed; 0 for none.</summary>
+    /// <remarks>On a narrower screen the vertical view widens so the horizontal view stays what this shape sees, as a canvas in <see cref="Ui.CanvasScaleMode.Expand"/> does.</remarks>
+    public float FitAspect { get; set; }
+
     /// <summary>The near clip plane's distance.</summary>
     public float Near { get; set; } = 0.3f;
 
@@ -53,9 +57,19 @@ public sealed class Camera : Behaviour
 
     internal Matrix4x4 ViewMatrix => ViewMath.View(Transform.Position, Transform.Rotation);
 
-    internal Matrix4x4 ProjectionMatrix => ViewMath.Perspective(Math.Clamp(FieldOfView, 1f, 179f), Aspect, SafeNear, SafeFar);
+    internal Matrix4x4 ProjectionMatrix => ViewMath.Perspective(EffectiveFieldOfView, Aspect, SafeNear, SafeFar);
 
-    private float TanHalfFov => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
+    /// <summary>The vertical field of view drawn, in degrees: <see cref="FieldOfView"/>, widened on screens narrower than <see cref="FitAspect"/>.</summary>
+    public float EffectiveFieldOfView => 2f * MathF.Atan(TanHalfFov) * MathUtil.Rad2Deg;
+
+    private float TanHalfFov
+    {
+        get
+        {
+            var tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
+            return FitAspect > Aspect ? tan * FitAspect / Aspect : tan;
+        }
+    }
 
     protected internal override void OnEnable() => Runtime.Renderer.AddCamera(this);
 

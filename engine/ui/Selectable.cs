@@ -19,8 +19,17 @@ public abstract class Selectable : Widget, IPointerDownHandler, IPointerUpHandle
     /// <summary>A key that works the widget like the pointer does while it is active and interactable (None for no key).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>Pressing it leads out of the scene (to the menu, say); soak runs told to stay in their scene pass it over.</summary>
+    public bool LeavesScene { get; set; }
+
     /// <summary>Shows the shortcut as a small key cap in the widget's top-left corner.</summary>
     public bool ShowShortcut { get; set; } = true;
+
+    /// <summary>A key the game reads on its own for the same action, shown as the key cap when the widget has no shortcut; it does not work the widget.</summary>
+    public Key KeyHint { get; set; } = Key.None;
+
+    /// <summary>The key the cap shows: the working shortcut, else the hint, else None.</summary>
+    public Key CapKey => !ShowShortcut ? Key.None : UsesShortcut && Shortcut != Key.None ? Shortcut : KeyHint;
 
     /// <summary>True while a pointer that went down on the widget is held.</summary>
     public bool IsPressed => _presses > 0;
@@ -81,8 +90,9 @@ public abstract class Selectable : Widget, IPointerDownHandler, IPointerUpHandle
 
     internal override void DrawOver(in UiRect screen, float scale)
     {
-        if (UsesShortcut && ShowShortcut && Shortcut != Key.None)
-            KeyCap.Draw(Runtime, Shortcut, screen, scale, Interactable ? 1f : 0.5f);
+        var cap = CapKey;
+        if (cap != Key.None)
+            KeyCap.Draw(Runtime, cap, screen, scale, Interactable ? 1f : 0.5f);
     }
 
     protected internal override void OnCreate()

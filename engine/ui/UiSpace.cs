@@ -15,7 +15,7 @@ internal static class UiSpace
             if (c is not null)
                 outer = c;
         }
-        return outer?.ScaleFactor ?? Canvas.ScaleFor(o.Runtime.ScreenWidth, o.Runtime.ScreenHeight, 0.5f);
+        return outer?.ScaleFactor ?? Canvas.ExpandScale(o.Runtime.ScreenWidth, o.Runtime.ScreenHeight);
     }
 
     /// <summary>The whole screen in reference units at a scale.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
+using Fasl.Engine.Prefs;
 using Fasl.Game.Flow;
 
 namespace Fasl.Game.Cutscenes;
@@ -29,6 +30,9 @@ public sealed class CutSceneManager : Behaviour
 
     protected override void Start()
     {
+        // An unlock bought in a second running copy survives its merge into the first one's save.
+        if (SaveMapName.Length > 0)
+            Prefs.SetMerge(SaveMapName, PrefsMerge.Highest);
         if (Prefs.GetString(PrefKeys.CutScene1) == PrefKeys.Look)
         {
             foreach (var o in TrueObjectsL)

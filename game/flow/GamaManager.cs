@@ -59,6 +59,9 @@ public sealed class GamaManager : Behaviour
     /// <summary>The store-page address that ends the share text; a setting of the game, set by the scenes.</summary>
     public string StoreAddress = "";
 
+    /// <summary>Shown when the share sheet cannot open (on the desktop), which puts the text and address on the clipboard instead.</summary>
+    public SceneObject? ShareNotice;
+
     public static GamaManager? Instance;
 
     private readonly List<Routine> _winRoutines = [];
@@ -93,14 +96,15 @@ public sealed class GamaManager : Behaviour
     {
         if (ShopMap)
         {
-            TextZereh!.Text = _zerehText.For(Prefs.GetInt(PrefKeys.BigZereh));
-            TextHorseH!.Text = _horseText.For(Prefs.GetInt(PrefKeys.BigHourseH));
-            TextSowrd!.Text = _sowrdText.For(Prefs.GetInt(PrefKeys.BigSowrd));
-            TextArced!.Text = _arcedText.For(Prefs.GetInt(PrefKeys.BigArced));
+            TextZereh!.Text = _zerehText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh));
+            TextHorseH!.Text = _horseText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigHourseH));
+            TextSowrd!.Text = _sowrdText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigSowrd));
+            TextArced!.Text = _arcedText.For(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigArced));
         }
         if (!NotShow)
             scroeText!.Text = _coinText.For(Prefs.GetInt(PrefKeys.ScoreGame));
-        if (CanTime)
+        // A back change runs at full speed whatever else pauses meanwhile, so it always completes.
+        if (CanTime || _leaving)
             Time.Scale = 1;
     }
 
@@ -115,8 +119,8 @@ public sealed class GamaManager : Behaviour
     public void BackWork(string TextScene)
     {
         SceneName = TextScene;
-        // Win routines still waiting would pause the game during the back wait and hold the change forever:
-        // a back change ends them, and later win reports are ignored while the scene is being left.
+        // Win routines still waiting, or a loss reported every frame, would pause the game during the back wait and hold
+        // the change forever: a back change ends them, later win reports are ignored and loss reports no longer pause.
         _leaving = true;
         foreach (var r in _winRoutines)
             StopRoutine(r);
@@ -258,7 +262,7 @@ public sealed class GamaManager : Behaviour
             HelpPlayLose = true;
         }
         GOMenu!.SetActive(true);
-        if (!CanTime)
+        if (!CanTime && !_leaving)
             Time.Scale = 0;
     }
 
@@ -314,6 +318,8 @@ public sealed class GamaManager : Behaviour
         catch (Exception e)
         {
             Log.Warn(ShareError + e.Message);
+            Runtime.Platform.Clipboard.SetText(ShareText + "/" + StoreAddress);
+            ShareNotice?.SetActive(true);
         }
     }
 
@@ -350,7 +356,7 @@ public sealed class GamaManager : Behaviour
         _leaving = false;
     }
 
-    private void AddCoins(int amount) => Prefs.SetInt(PrefKeys.ScoreGame, Prefs.GetInt(PrefKeys.ScoreGame) + amount);
+    private void AddCoins(int amount) => SavedNumbers.AddCoins(Prefs, amount);
 
     private void PayLastMap(int season)
     {
@@ -368,7 +374,14 @@ public sealed class GamaManager : Behaviour
             NoMoneyMenu!.SetActive(true);
             return;
         }
-        Prefs.SetInt(upgradeKey, Prefs.GetInt(upgradeKey) + 1);
+        // The shop's button is off at the top level; a save already at or past it sells nothing more.
+        var level = SavedNumbers.UpgradeLevel(Prefs, upgradeKey);
+        if (level == SavedNumbers.TopUpgrade)
+        {
+            ShopManager!.ShopObj();
+            return;
+        }
+        Prefs.SetInt(upgradeKey, level + 1);
         Prefs.SetInt(PrefKeys.ScoreGame, Prefs.GetInt(PrefKeys.ScoreGame) - UpgradePrice);
         ShopManager!.ShopObj();
     }

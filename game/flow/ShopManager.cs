@@ -29,13 +29,13 @@ public sealed class ShopManager : Behaviour
 
     public void ShopObj()
     {
-        if (Prefs.GetInt(PrefKeys.BigZereh) == 2)
+        if (SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh) == SavedNumbers.TopUpgrade)
             BTN1!.Interactable = false;
-        if (Prefs.GetInt(PrefKeys.BigHourseH) == 2)
+        if (SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigHourseH) == SavedNumbers.TopUpgrade)
             BTN2!.Interactable = false;
-        if (Prefs.GetInt(PrefKeys.BigSowrd) == 2)
+        if (SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigSowrd) == SavedNumbers.TopUpgrade)
             BTN3!.Interactable = false;
-        if (Prefs.GetInt(PrefKeys.BigArced) == 2)
+        if (SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigArced) == SavedNumbers.TopUpgrade)
             BTN4!.Interactable = false;
     }
 

@@ -14,10 +14,19 @@ namespace Fasl.Scenes.Common;
 /// <summary>The UI every level scene shares: coins, pause, win, last-level, game-over and no-coins panels, transitions, sounds.</summary>
 public static class LevelUi
 {
+    public const string ControlsName = "ControlsHint";
+    public const string HelpCanvasName = "LevelHelp";
+    public const string HelpName = "HelpButton";
+    public const float ControlsSeconds = 7f;
+
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
         rt.Ui.Style = UiTheme.Book;
         SceneShell.Music(rt);
+        // A season started without a saved level (a fresh profile, a tool) plays level 1, and the manager, which copies
+        // the level keys as it starts, must see that 1 to pay level 1's rewards.
+        if (settings.NumMap is >= 1 and <= 6 && !rt.Prefs.HasKey(settings.LevelKey))
+            rt.Prefs.SetInt(settings.LevelKey, 1);
 
         var gm = SceneShell.Manager(rt, g =>
         {
@@ -51,36 +60,51 @@ public static class LevelUi
             gm.Close(pause);
         });
         Row(pause, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(pause, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(pause, 2, gm, menu);
 
         gm.Stars = Stars(win);
-        gm.SceneObject.AddComponent<Animator>(a =>
+        // The reveal's events light the stars through the game manager, so its animator sits on the manager's own object.
+        var reveal = gm.SceneObject.AddComponent<Animator>(a =>
         {
-            a.Controller = StarReveal();
+            a.Controller = StarReveal.Controller();
             a.UseUnscaledTime = true;
+        });
+        var stars = win.AddComponent<StarReveal>(r =>
+        {
+            r.Manager = gm;
+            r.Reveal = reveal;
         });
         var next = Row(win, 0, Persian.NextLevel, GameIcons.ArrowLeft, Key.N);
         var levelManager = win.AddComponent<LevelManager>(l => l.NumText = settings.LevelKey);
         next.OnClick.AddListener(levelManager.NextLevelBtn);
         Row(win, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(win, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(win, 2, gm, menu);
 
-        Row(lastWin, 1, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(lastWin, 1, gm, menu);
         Row(lastWin, 2, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
 
         Row(lost, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
-        Row(lost, 2, Persian.MainMenu, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menu));
+        ToMenu(lost, 2, gm, menu);
 
-        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() => gm.Close(noMoney));
+        // The battles' paid powers pause the game behind this panel; closing it resumes play.
+        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() =>
+        {
+            gm.CloseWork();
+            gm.Close(noMoney);
+        });
 
         gm.WinMenu = win;
         gm.LastWinMenu = lastWin;
         gm.GOMenu = lost;
         gm.NoMoneyMenu = noMoney;
 
+        if (settings.Controls is { } controls)
+            ControlsHelp(rt, gm, pause, controls, settings.ControlsKey);
+
         SceneShell.Transitions(rt, gm);
 
-        return new LevelUiParts(gm, pauseButton, pause, hud);
+        SaveNoticeBar.Build(rt, SaveNoticeBar.InLevel, SaveNoticeBar.AtFoot);
+        return new LevelUiParts(gm, pauseButton, pause, hud) { Stars = stars };
     }
 
     /// <summary>The coin counter in the top-right corner: a coin icon and the count.</summary>
@@ -92,31 +116,50 @@ public static class LevelUi
         return UiFactory.Label(box.SceneObject, "CoinText", UiPlace.Inset(24, 8, 112, 8), "0", 52f, UiTheme.Ink, TextAlign.Centre);
     }
 
+    // The controls show over the battle, below the top bar and a save notice under it, at the mode's first play; the pause panel's help button
+    // shows them again and returns to the battle so they can be tried at once.
+    private static void ControlsHelp(Runtime rt, GamaManager gm, SceneObject pause, string controls, string key)
+    {
+        // Over the battle's own controls and under the panels, so a pause covers it.
+        var canvas = UiFactory.Canvas(rt, HelpCanvasName, sortOrder: 15).SceneObject;
+        var hint = TimedNotice.Build(canvas, ControlsName, UiPlace.At(UiAnchor.Top, 0, -330, 1240, 170), controls, ControlsSeconds, 40f);
+        var help = UiFactory.Button(pause.FindChild("Card")!, HelpName, UiPlace.At(UiAnchor.TopLeft, 30, -30, 100, 100), Persian.Help, null, Key.F1, fontSize: 64f);
+        help.TargetImage!.Shape = ImageShape.Circle;
+        help.OnClick.AddListener(() =>
+        {
+            gm.CloseWork();
+            gm.Close(pause);
+            hint.SetActive(true);
+        });
+        if (rt.Prefs.HasKey(key))
+            return;
+        rt.Prefs.SetInt(key, 1);
+        hint.SetActive(true);
+    }
+
     private static SceneObject Panel(SceneObject canvas, string name, string title, IconDrawing icon)
     {
         var veil = UiFactory.Veil(canvas, name);
         var card = UiFactory.Panel(veil.SceneObject, "Card", UiPlace.At(UiAnchor.Centre, 0, 0, 820, 760));
-        UiFactory.Icon(card.SceneObject, "Emblem", UiPlace.At(UiAnchor.Top, 0, -40, 110, 110), icon, UiTheme.DeepRed);
-        var heading = UiFactory.Label(card.SceneObject, "Title", UiPlace.At(UiAnchor.Top, 0, -170, 740, 100), title, 64f, UiTheme.Ink, TextAlign.Centre);
+        UiFactory.Icon(card.SceneObject, "Emblem", UiPlace.At(UiAnchor.Top, 0, -30, 100, 100), icon, UiTheme.DeepRed);
+        var heading = UiFactory.Label(card.SceneObject, "Title", UiPlace.At(UiAnchor.Top, 0, -135, 740, 100), title, 64f, UiTheme.Ink, TextAlign.Centre);
         heading.Bold = true;
         veil.SceneObject.SetActive(false);
         return veil.SceneObject;
     }
 
+    // From the top of the card: emblem, title, the win card's stars, then three rows of buttons, none over another.
     private static Button Row(SceneObject panel, int row, string text, IconDrawing icon, Key shortcut)
     {
         var card = panel.FindChild("Card")!;
-        return UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 300 - row * 130, 560, 110), text, icon, shortcut);
+        return UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 285 - row * 130, 560, 110), text, icon, shortcut);
     }
 
-    // The stars light one by one through animation events on the game manager's own object.
-    private static AnimatorController StarReveal()
+    private static void ToMenu(SceneObject panel, int row, GamaManager gm, string menu)
     {
-        var clip = AnimationClip.Build("Stars", 1.2f).Event(0.4f, "Starts", 0).Event(0.8f, "Starts", 1).Event(1.2f, "Starts", 2);
-        var controller = new AnimatorController("StarReveal");
-        controller.AddState("Stars", clip);
-        controller.DefaultState = "Stars";
-        return controller;
+        var button = Row(panel, row, Persian.MainMenu, GameIcons.Home, Key.M);
+        button.LeavesScene = true;
+        button.OnClick.AddListener(() => gm.BackWork(menu));
     }
 
     private static Image[] Stars(SceneObject panel)
@@ -124,7 +167,7 @@ public static class LevelUi
         var card = panel.FindChild("Card")!;
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
-            stars[i] = UiFactory.Icon(card, $"Star{i}", UiPlace.At(UiAnchor.Top, (i - 1) * 130, -290, 110, 110), GameIcons.Star, Rgba.White);
+            stars[i] = UiFactory.Icon(card, $"Star{i}", UiPlace.At(UiAnchor.Top, (i - 1) * 120, -245, 100, 100), GameIcons.Star, Rgba.White);
         return stars;
     }
 }

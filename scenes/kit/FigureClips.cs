@@ -3,7 +3,7 @@ using Fasl.Engine.Animation;
 
 namespace Fasl.Scenes.Kit;
 
-/// <summary>The clips every figure shares in its own style: a walk, a flinch when hit, and a fall to the ground that holds.</summary>
+/// <summary>The clips every figure shares in its own style: a walk or a run, a flinch when hit, and a fall to the ground that holds.</summary>
 public static class FigureClips
 {
     // The clips' names, which the figures' controllers use as their states' names.
@@ -41,6 +41,48 @@ public static class FigureClips
             keys[i] = (phase, pose);
         }
         return PoseClip.Build(WalkName, s.WalkSeconds, true, keys);
+    }
+
+    /// <summary>
+    /// A looping run: the body leans into it, the thighs swing <paramref name="swing"/> degrees either way, the knee folds high
+    /// as each leg comes through, both feet are off the ground while the legs are spread, and the arms pump. Named "Walk", the moving state.
+    /// </summary>
+    public static AnimationClip Run(FigureStyle s, float swing, float seconds)
+    {
+        var keys = new (float, FigurePose)[9];
+        var lean = swing * 0.25f;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var phase = i / 8f;
+            var lead = MathF.Cos(phase * MathF.Tau);
+            var lift = MathF.Abs(MathF.Sin(phase * MathF.Tau));
+            var pose = s.Carry
+                .With(FigureParts.LegL, -swing * lead)
+                .With(FigureParts.LegR, swing * lead)
+                .With(FigureParts.ShinL, 10 + 95 * BendWhileSwinging(phase, 0.5f))
+                .With(FigureParts.ShinR, 10 + 95 * BendWhileSwinging(phase, 0f))
+                .With(FigureParts.Hips, 0, 7 * lead, 0)
+                .With(FigureParts.Torso, 5 + lean, -9 * lead, 0)
+                .Add(FigureParts.ArmL, (s.SwingL + swing * 0.5f) * lead)
+                .Add(FigureParts.ArmR, -(s.SwingR + swing * 0.5f) * lead)
+                // Lowest on the planted foot as the legs pass, up in the air while they are spread.
+                .Shift(new Vector3(0, (0.07f * (1 - lift) - 0.05f) * s.Size, 0));
+            if (s.Carry.Names(FigureParts.Cape))
+                pose = pose.Add(FigureParts.Cape, 14 + 6 * lift);
+            keys[i] = (phase, pose);
+        }
+        return PoseClip.Build(WalkName, seconds, true, keys);
+    }
+
+    /// <summary>
+    /// Ground covered by one whole cycle of <see cref="Run"/> when the planted foot keeps still: it is down while its leg
+    /// passes under the hips, where the leg sweeps back fastest, at its length times the swing's angular speed.
+    /// </summary>
+    public static float RunStride(FigureStyle s, float swing)
+    {
+        // The planted knee's bend and the hips' dip leave the foot a little nearer the hip than a straight leg.
+        var leg = 0.9f * (FigureSkeleton.Thigh + FigureSkeleton.Shin) * s.Size;
+        return MathF.Tau * leg * swing * MathF.PI / 180f;
     }
 
     // 1 at the middle of the half stride that starts at the given phase, 0 outside it: the swing of one leg from back to front.

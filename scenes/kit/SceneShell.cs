@@ -10,6 +10,9 @@ namespace Fasl.Scenes.Kit;
 /// <summary>What every scene, the menu and each level, is built round: its music, its game manager and the transition overlays.</summary>
 public static class SceneShell
 {
+    /// <summary>The screen shape every view and canvas is framed for (the canvases' 1920x1080); narrower windows see more above and below, never less across.</summary>
+    public const float FrameAspect = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+
     /// <summary>The music player that outlives the scene, and the scene's own object that starts its music.</summary>
     public static void Music(Runtime rt)
     {

@@ -29,8 +29,10 @@ public static class BookModel
     /// <summary>How far each cover reaches out from the spine.</summary>
     public const float CoverWidth = 1.085f;
 
+    /// <summary>Half the covers' depth along the spine: the book's near and far edges on the desk.</summary>
+    public const float CoverHalfDepth = 0.755f;
+
     private const float CoverTop = 0.03f;
-    private const float CoverHalfDepth = 0.755f;
     private const float BlockWidth = 1.025f;
     private const float BlockHalfDepth = 0.7f;
     private const float LeafThickness = 0.004f;

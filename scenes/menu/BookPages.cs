@@ -14,6 +14,9 @@ public static class BookPages
     private const float Button = 124f;
     private const float Gap = 26f;
 
+    /// <summary>The cover over a locked level's button.</summary>
+    public static readonly Rgba LockColor = new(0.3f, 0.2f, 0.13f);
+
     /// <summary>Builds the pages under one parent (child order = page order) and fills the level select's buttons and locks.</summary>
     public static SceneObject Build(SceneObject canvas, GamaManager gm, MainManager levels, MenuSounds sounds)
     {
@@ -89,8 +92,10 @@ public static class BookPages
                 gm.PageNext = season;
                 gm.ChangeScene(Seasons.SceneName(season));
             });
-            var cover = UiFactory.Icon(button.SceneObject, "Lock", UiPlace.Inset(4), ImageShape.RoundedRectangle, new Rgba(0.22f, 0.14f, 0.09f, 0.72f));
+            // Opaque, so no part of the level's number shows round the padlock.
+            var cover = UiFactory.Icon(button.SceneObject, "Lock", UiPlace.Inset(4), ImageShape.RoundedRectangle, LockColor);
             cover.CornerRadius = 22f;
+            cover.SceneObject.AddComponent<LockCover>();
             UiFactory.Icon(cover.SceneObject, "LockIcon", UiPlace.At(UiAnchor.Centre, 0, 0, 70, 70), GameIcons.Lock, UiTheme.Gold);
             buttons[i] = button;
             locks[i] = cover.SceneObject;

@@ -8,6 +8,14 @@ namespace Fasl.Scenes.Menu;
 /// <summary>The writing desk under the book and what lies on it: a felt mat, a candle with its glow, an ink pot with a quill, a scroll and coins.</summary>
 public static class DeskModel
 {
+    /// <summary>The felt mat's surface height above the desk.</summary>
+    public const float FeltTop = 0.008f;
+
+    /// <summary>Half the felt's width (x) and depth (z), inside the mat's gold border.</summary>
+    public const float FeltHalfWidth = 1.19f;
+
+    public const float FeltHalfDepth = 0.87f;
+
     public static SceneObject Build(Runtime rt)
     {
         var desk = rt.Create("Desk");
@@ -35,7 +43,7 @@ public static class DeskModel
         // The far edge of the desk, a rounded moulding beyond which the room is dark.
         b.Add(Mesh.Cylinder(12), new Vector3(0, -0.03f, far), Parts.Turn(0, 0, 90), new Vector3(0.1f, halfWidth * 2, 0.1f), Palette.WoodDark);
         b.Slab(new Vector3(-1.22f, 0, -0.9f), new Vector3(1.22f, 0.006f, 0.9f), Palette.GoldDark);
-        b.Slab(new Vector3(-1.19f, 0.006f, -0.87f), new Vector3(1.19f, 0.008f, 0.87f), Palette.Felt);
+        b.Slab(new Vector3(-FeltHalfWidth, 0.006f, -FeltHalfDepth), new Vector3(FeltHalfWidth, FeltTop, FeltHalfDepth), Palette.Felt);
         return b.Build("DeskTop");
     }
 

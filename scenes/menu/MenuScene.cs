@@ -23,6 +23,14 @@ public static class MenuScene
     /// <summary>A swipe across the book longer than this many pixels turns the page.</summary>
     public const int SwipePixels = 80;
 
+    public const string SwipeHintName = "SwipeHint";
+
+    /// <summary>The felt between the book's near edge and the mat's border, left of the bookmark's ribbon: the swipe hint lies there.</summary>
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) SwipeHintFelt = (-1.15f, -0.08f, -0.86f, -0.77f);
+
+    private static UiPlace SwipeHintPlace =>
+        MenuView.Over(SwipeHintFelt.MinX, SwipeHintFelt.MaxX, SwipeHintFelt.MinZ, SwipeHintFelt.MaxZ, DeskModel.FeltTop);
+
     public static void Build(Runtime rt)
     {
         rt.Ui.Style = UiTheme.Book;
@@ -47,7 +55,7 @@ public static class MenuScene
         var bonus = BonusButton.Build(pages.FindChild("Season" + BonusButton.Season)!.FindChild("LeftPage")!, gm, sounds);
         var turner = book.AddComponent<BookManager>();
         var (forward, back) = PageButtons(ui, turner);
-        MenuUi.Shadowed(ui, "SwipeHint", UiPlace.At(UiAnchor.Bottom, 0, 14, 1100, 64), MenuTexts.SwipeHint, 32f, UiTheme.Parchment.WithAlpha(0.85f), bold: false);
+        var swipeHint = MenuUi.Shadowed(ui, SwipeHintName, SwipeHintPlace, MenuTexts.SwipeHint, 28f, UiTheme.Parchment.WithAlpha(0.9f), bold: false).SceneObject.Parent!;
 
         var panels = MenuUi.Canvas(rt, "MenuPanels", 20).SceneObject;
         var shop = ShopPanel.Build(panels, gm, sounds);
@@ -59,6 +67,13 @@ public static class MenuScene
         var coins = MenuUi.Canvas(rt, "MenuCoins", 30).SceneObject;
         gm.scroeText = LevelUi.CoinCounter(coins);
 
+        var saveNotice = SaveNoticeBar.Build(rt, SaveNoticeBar.AtFoot);
+        // The save's trouble takes the foot of the screen, where the swipe hint lies.
+        ui.AddComponent<GiveWay>(g =>
+        {
+            g.Hint = swipeHint;
+            g.Notice = saveNotice.NoticePanel;
+        });
         SceneShell.Transitions(rt, gm);
 
         book.AddComponent<Animator>(a => a.Controller = PageTurn.Build());

@@ -12,6 +12,7 @@ public static class MenuTexts
     public const string Telegram = "تلگرام";
     public const string Eitaa = "ایتا";
     public const string Share = "اشتراک";
+    public const string ShareCopied = "متن دعوت و نشانی بازی کپی شد؛ برای دوستانت بفرست.";
     public const string Music = "موسیقی";
     public const string MusicOn = "روشن";
     public const string MusicOff = "خاموش";

@@ -5,16 +5,14 @@ using Fasl.Scenes.Kit.Ui;
 
 namespace Fasl.Scenes.Menu;
 
-/// <summary>The menu's UI pieces: canvases that scale with the screen's height, panels in the level panels' look, labels with a shadow.</summary>
+/// <summary>The menu's UI pieces: canvases that fit the book's 16:9 frame, panels in the level panels' look, labels with a shadow.</summary>
 public static class MenuUi
 {
-    /// <summary>A canvas that scales with the screen's height, as the camera does, so UI laid over the book stays on it.</summary>
-    public static Canvas Canvas(Runtime rt, string name, int sortOrder)
-    {
-        var canvas = UiFactory.Canvas(rt, name, sortOrder);
-        canvas.MatchWidthOrHeight = 1f;
-        return canvas;
-    }
+    private const float CloseInset = 34f;
+    private const float CloseSize = 90f;
+
+    /// <summary>A canvas that fits its 1920x1080 frame on screen whole, as the camera fits the book, so UI laid over the book stays on it.</summary>
+    public static Canvas Canvas(Runtime rt, string name, int sortOrder) => UiFactory.Canvas(rt, name, sortOrder);
 
     /// <summary>A hidden panel: a veil over the screen and a parchment card with an emblem and a title; returns the veil.</summary>
     public static SceneObject Panel(SceneObject canvas, string name, string title, IconDrawing emblem, float width, float height)
@@ -30,7 +28,8 @@ public static class MenuUi
         seal.OutlineColor = UiTheme.Gold;
         seal.OutlineWidth = 5f;
         UiFactory.Icon(seal.SceneObject, "Emblem", UiPlace.At(UiAnchor.Centre, 0, 0, 74, 74), emblem, UiTheme.GoldLight);
-        var heading = UiFactory.Label(card.SceneObject, "Title", UiPlace.At(UiAnchor.Top, 0, -82, width - 160, 90), title, 60f, UiTheme.Ink, TextAlign.Centre);
+        // The title keeps clear of the close button in the card's top-left corner, and so of its mirror at the right.
+        var heading = UiFactory.Label(card.SceneObject, "Title", UiPlace.At(UiAnchor.Top, 0, -82, width - 2 * (CloseInset + CloseSize + 20), 90), title, 60f, UiTheme.Ink, TextAlign.Centre);
         heading.Bold = true;
         Divider(card.SceneObject, "TitleRule", -178, 360);
         veil.SceneObject.SetActive(false);
@@ -43,7 +42,7 @@ public static class MenuUi
     /// <summary>A round close button in the card's top-left corner.</summary>
     public static Button CloseButton(SceneObject card, Key shortcut)
     {
-        var close = UiFactory.Button(card, MenuTexts.Close, UiPlace.At(UiAnchor.TopLeft, 34, -34, 90, 90), null, GameIcons.Close, shortcut);
+        var close = UiFactory.Button(card, MenuTexts.Close, UiPlace.At(UiAnchor.TopLeft, CloseInset, -CloseInset, CloseSize, CloseSize), null, GameIcons.Close, shortcut);
         close.TargetImage!.Shape = ImageShape.Circle;
         return close;
     }

@@ -8,14 +8,16 @@ namespace Fasl.Scenes.Menu;
 
 /// <summary>The menu's camera over the desk and its warm evening light, and where points of the desk land on the menu's canvas.</summary>
 /// <remarks>
-/// The menu's canvases scale with the screen's height, as the camera's vertical field of view does, so a point of the
-/// desk lands at the same reference units from the screen's centre whatever the window's width.
+/// The camera keeps the 16:9 frame's width on narrower screens, widening its view upward and downward, and the menu's
+/// canvases fit the same 1920x1080 frame whole, so a point of the desk lands at the same reference units from the
+/// screen's centre whatever the window's shape.
 /// </remarks>
 public static class MenuView
 {
     public static readonly Vector3 Eye = new(0f, 3.6f, -1.85f);
     public static readonly Vector3 Target = new(0f, 0f, 0.08f);
     public const float FieldOfView = 28f;
+
 
     public static Camera Build(Runtime rt)
     {
@@ -26,12 +28,13 @@ public static class MenuView
         {
             c.IsMain = true;
             c.FieldOfView = FieldOfView;
+            c.FitAspect = SceneShell.FrameAspect;
             c.Near = 0.1f;
             c.Far = 30f;
         });
     }
 
-    /// <summary>Where a world point lands on a height-matched canvas, in reference units from its centre (x right, y up).</summary>
+    /// <summary>Where a world point lands on a menu canvas, in reference units from its centre (x right, y up).</summary>
     public static Vector2 ToCanvas(Vector3 world)
     {
         var rotation = MathUtil.LookRotation(Vector3.Normalize(Target - Eye), Vector3.UnitY);
@@ -43,7 +46,7 @@ public static class MenuView
         return new Vector2(x * perUnit, y * perUnit);
     }
 
-    /// <summary>A centred place on a height-matched canvas over a flat rectangle of the desk (corners at min and max x and z, at a height).</summary>
+    /// <summary>A centred place on a menu canvas over a flat rectangle of the desk (corners at min and max x and z, at a height).</summary>
     /// <remarks>The rectangle is seen as a trapezoid; the place takes the mean of its near and far widths and its whole height.</remarks>
     public static UiPlace Over(float minX, float maxX, float minZ, float maxZ, float y)
     {

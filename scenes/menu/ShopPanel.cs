@@ -18,7 +18,7 @@ public static class ShopPanel
     {
         var panel = MenuUi.Panel(canvas, "ShopPanel", MenuTexts.Shop, GameIcons.ShopBag, CardWidth, CardHeight);
         var card = MenuUi.Card(panel);
-        var shelf = UiFactory.Group(card, "Upgrades", UiPlace.At(UiAnchor.Centre, 0, -50, 880, 500)).SceneObject;
+        var shelf = UiFactory.Group(card, "Upgrades", UiPlace.At(UiAnchor.Centre, 0, -62, 880, 480)).SceneObject;
 
         var manager = canvas.CreateChild("ShopManager").AddComponent<ShopManager>();
         var armour = Upgrade(shelf, "Armour", MenuTexts.Armour, MenuTexts.ArmourAbout, GameIcons.Shield, out gm.TextZereh, out var buy1);

@@ -15,6 +15,9 @@ namespace Fasl.Scenes.Ranged;
 public static class BowRig
 {
     public const string ViewName = "PlayerView";
+
+    /// <summary>The tag of the player's arrows, by which the enemies know them.</summary>
+    public const string ArrowTag = "Flecha";
     public const float EyeHeight = 1.6f;
     public const float ReloadSeconds = 0.8f;
 
@@ -48,6 +51,7 @@ public static class BowRig
         {
             c.IsMain = true;
             c.FieldOfView = 60f;
+            c.FitAspect = SceneShell.FrameAspect;
             c.Near = 0.05f;
             c.Far = 400f;
         });
@@ -99,7 +103,7 @@ public static class BowRig
     public static SceneObject Arrow(Runtime rt)
     {
         var arrow = ArrowModels.Arrow(rt);
-        arrow.Tag = "Flecha";
+        arrow.Tag = ArrowTag;
         // The bow's power is reckoned for a unit mass: 80 m/s off the string.
         arrow.GetComponent<RigidBody>()!.Mass = 1f;
         arrow.AddComponent<AudioSource>();

@@ -13,8 +13,11 @@ namespace Fasl.Scenes.Ranged;
 /// <summary>The one way to make the ranged battle's enemies: each kind's figure playing the battle's controller, and the template the spawner copies.</summary>
 public static class RangedEnemies
 {
-    /// <summary>The template the spawner copies: the figure with its boxes, health, attack, sounds and the clip events they answer.</summary>
-    public static SceneObject Build(Runtime rt, EnemyKind kind, SceneObject enemyArrow)
+    /// <summary>
+    /// The template the spawner copies: the figure with its boxes, health, attack, sounds, the clip events they answer and the
+    /// flash its hits show (one template may serve every kind; without one, the enemy gets its own).
+    /// </summary>
+    public static SceneObject Build(Runtime rt, EnemyKind kind, SceneObject enemyArrow, SceneObject? hitFlash = null, Gait? gait = null)
     {
         var (tag, health, size) = kind switch
         {
@@ -28,7 +31,16 @@ public static class RangedEnemies
         IReadOnlyList<ClipEvent> events = archer
             ? [new(0.38f, "PlayAudio"), new(0.4f, "Shooting"), new(0.9f, "Spawning")]
             : [new(0.55f, "PlayAudio"), new(0.6f, "DamageMines")];
-        var root = Figure(rt, kind, events);
+        var root = Figure(rt, kind, events, gait);
+        if (gait is not null)
+        {
+            var stride = gait.Stride(EnemyAnimations.Style(kind));
+            root.AddComponent<StrideMatch>(m =>
+            {
+                m.Stride = stride;
+                m.ClipSeconds = gait.Seconds;
+            });
+        }
         root.Tag = tag;
         // Enemies pass through each other and the arrows; only the triggers tell them apart.
         root.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -38,12 +50,15 @@ public static class RangedEnemies
             a.Damage = archer ? 0f : 2f;
             a.Mn = archer ? 24f : 9f;
             a.Mx = archer ? 30f : 11f;
-            a.Mn5 = archer ? 14f : 4f;
-            a.Mx5 = archer ? 18f : 6f;
+            // By the river the archers loose from the near bank, short of the water.
+            a.Mn5 = archer ? 9f : 4f;
+            a.Mx5 = archer ? 12f : 6f;
             a.KickAudio = archer ? SoundDesign.BowTwang() : SoundDesign.SwordSwing();
         });
         root.AddComponent<AudioSource>();
         root.AddComponent<AnimationManager>();
+        var flash = hitFlash ?? EffectModels.HitFlash(rt);
+        root.AddComponent<HitShow>(h => h.Flash = flash);
 
         var contact = root.CreateChild("Contact");
         contact.AddComponent<BoxCollider>(c =>
@@ -69,10 +84,12 @@ public static class RangedEnemies
         return root;
     }
 
-    /// <summary>The enemies' arrow: it flies straight, hurts the player on whatever it meets, and goes after 4 s.</summary>
+    /// <summary>The enemies' arrow: it flies straight, hurts the player once when it reaches his body, and goes after 4 s.</summary>
     public static SceneObject EnemyArrow(Runtime rt)
     {
         var arrow = ArrowModels.EnemyArrow(rt);
+        arrow.Layer = RangedLayers.EnemyArrow;
+        arrow.AddComponent<SpendOnHit>();
         var body = arrow.GetComponent<RigidBody>()!;
         body.UseGravity = false;
         body.Mass = 1f;
@@ -84,9 +101,9 @@ public static class RangedEnemies
     /// A kind's figure alone: its joints and gear named by <see cref="FigureParts"/>, a solid box round the body, a rigid body
     /// without gravity and an animator playing the battle's <see cref="EnemyController"/> with the given attack events.
     /// </summary>
-    public static SceneObject Figure(Runtime rt, EnemyKind kind, IReadOnlyList<ClipEvent>? attackEvents = null)
+    public static SceneObject Figure(Runtime rt, EnemyKind kind, IReadOnlyList<ClipEvent>? attackEvents = null, Gait? gait = null)
     {
-        var controller = EnemyController.Build(kind, attackEvents ?? []);
+        var controller = EnemyController.Build(kind, attackEvents ?? [], gait);
         return kind switch
         {
             EnemyKind.Big => BigFigure.Template(rt, controller),

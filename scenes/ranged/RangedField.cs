@@ -10,6 +10,9 @@ namespace Fasl.Scenes.Ranged;
 /// <summary>What the battle adds to the art kit's setting: the stakes where enemies halt, the target points' forwarders, the patrols.</summary>
 public static class RangedField
 {
+    private static readonly Vector2[] NearRow = [new(-1.2f, 2.2f), new(-0.6f, 2.6f), new(0f, 2f), new(0.6f, 2.6f), new(1.2f, 2.2f)];
+    private static readonly Vector2[] RearRow = [new(-2f, -18f), new(0f, -18f), new(2f, -18f)];
+
     /// <summary>A row of stakes with one trigger across the field: enemies touching it stop and fight.</summary>
     public static void Stakes(Runtime rt, float z)
     {
@@ -27,7 +30,20 @@ public static class RangedField
         Parts.Model(line, "Wood", stakes.Build("Stakes"));
     }
 
-    /// <summary>Points the enemies walk to; a blow aimed at one reaches the player.</summary>
+    /// <summary>
+    /// Season 5's own rows. Near: the points its enemies close in on to 4 to 6 m, bunched within a couple of metres so that
+    /// whichever was drawn last stops every walker that reaches any of them, short of the river. Rear: points well behind the
+    /// player, too far for a melee enemy's 9 to 11 m ever to reach, by which the archers stop on the near bank.
+    /// </summary>
+    public static (SceneObject[] Near, SceneObject[] Rear) RiverRows(Runtime rt)
+    {
+        var near = rt.Create("NearTargets");
+        var rear = rt.Create("RearTargets");
+        SceneObject[] nearRow = [.. NearRow.Select((p, i) => near.CreateChild($"Near{i}", new Vector3(p.X, 0, p.Y)))];
+        SceneObject[] rearRow = [.. RearRow.Select((p, i) => rear.CreateChild($"Rear{i}", new Vector3(p.X, 0, p.Y)))];
+        return (nearRow, rearRow);
+    }
+
     /// <summary>Makes given points pass blows on to the player.</summary>
     public static SceneObject[] Forward(SceneObject[] points, SceneObject player)
     {

@@ -22,8 +22,9 @@ public static class RangedHud
     public static (SceneObject Hud, Button Shoot, Image Ring) Controls(Runtime rt)
     {
         var hud = UiFactory.Canvas(rt, "BattleHud", sortOrder: 5).SceneObject;
-        // The A key belongs to the bow itself, so the button carries no shortcut of its own.
+        // The A key belongs to the bow itself, so the button carries no shortcut of its own, only A's key cap.
         var shoot = UiFactory.Button(hud, ShootName, UiPlace.At(UiAnchor.BottomRight, -70, 70, 280, 280), RangedTexts.Shoot, GameIcons.Bow);
+        shoot.KeyHint = Key.A;
         var ring = UiFactory.Icon(shoot.SceneObject, "Reload", UiPlace.Inset(-14), ImageShape.Ring, UiTheme.Gold);
         ring.RaycastTarget = false;
         ring.FillMethod = FillMethod.Radial360;
@@ -34,7 +35,7 @@ public static class RangedHud
     public static UiManager Volley(Runtime rt, SceneObject hud, Button shoot, GamaManager gm, Vector3 over)
     {
         var volley = UiFactory.Button(hud, VolleyName, UiPlace.At(UiAnchor.BottomRight, -390, 70, 300, 150), RangedTexts.Volley, GameIcons.Bow, Key.V);
-        UiFactory.Icon(volley.SceneObject, "Price", UiPlace.At(UiAnchor.Top, 0, 40, 60, 60), GameIcons.Coin, UiTheme.Gold);
+        PriceTag.Build(volley.SceneObject, UiManager.Price);
 
         var launcherObject = rt.Create("VolleyLauncher", over);
         launcherObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);

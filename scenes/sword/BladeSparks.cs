@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
-using Fasl.Scenes.Sword.Art;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword;
 

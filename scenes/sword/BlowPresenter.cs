@@ -3,7 +3,7 @@ using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Player;
-using Fasl.Scenes.Sword.Art;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Sword;
 

@@ -31,7 +31,11 @@ public static class BonusScene
         // The sword battle counts its swordsmen from season 2's level key, written here as the level select writes it.
         rt.Prefs.SetInt(PrefKeys.NumberLevel(SwordScene.Season), Guards);
         // No season: a win pays nothing and raises no season's progress; the scene shows its own win panel.
-        var ui = LevelUi.Build(rt, new LevelUiSettings(0, PrefKeys.NumberLevel(SwordScene.Season), Page));
+        var ui = LevelUi.Build(rt, new LevelUiSettings(0, PrefKeys.NumberLevel(SwordScene.Season), Page)
+        {
+            Controls = SwordTexts.Controls,
+            ControlsKey = SwordTexts.ControlsKey,
+        });
         var arena = RiverArena.Build(rt);
         var hud = SwordHud.Build(rt);
         var effects = SwordEffects.Build(rt);

@@ -6,6 +6,7 @@ using Fasl.Engine.Physics;
 using Fasl.Engine.Rendering;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Player;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sound;
 using Fasl.Scenes.Sword.Art;
 
@@ -17,13 +18,14 @@ public static class HeroRig
     public const string CameraName = "PlayerCamera";
     public const string AimName = "ArrowMark";
 
-    /// <summary>Over the right shoulder, a little above and behind the head.</summary>
-    public static readonly Vector3 CameraOffset = new(0.45f, 1.75f, -1.2f);
+    /// <summary>Behind and above the right shoulder, far enough back that the hero fills little of the view, the
+    /// swordsman ahead shows over his head and beside him, and no swing of the blade comes near the lens.</summary>
+    public static readonly Vector3 CameraOffset = new(1f, 2.8f, -3.2f);
 
-    public const float CameraPitch = 8f;
+    public const float CameraPitch = 17f;
 
     /// <summary>The strike ray's length from the camera: it ends about 1.8 m ahead of the chest.</summary>
-    public const float AttackDistance = 3f;
+    public const float AttackDistance = 5f;
 
     public const float ReloadSeconds = 1f;
 
@@ -56,7 +58,8 @@ public static class HeroRig
         {
             c.IsMain = true;
             c.FieldOfView = 62f;
-            c.Near = 0.05f;
+            c.FitAspect = SceneShell.FrameAspect;
+            c.Near = 0.2f;
             c.Far = 400f;
         });
 

@@ -7,12 +7,13 @@ using Fasl.Engine.Rendering;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Player;
+using Fasl.Scenes.Kit;
 using Fasl.Scenes.Sound;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Sword;
 
-/// <summary>The practice yard's keyboard rig: walk on the axes, strike with Enter, a camera behind; and the kill tally the swordsmen report to.</summary>
+/// <summary>The practice yard's keyboard rig: walk on the axes, turn with Q and E, strike with Enter, a camera behind; and the kill tally the swordsmen report to.</summary>
 public static class PracticeRig
 {
     public const string TallyName = "KillTally";
@@ -20,9 +21,10 @@ public static class PracticeRig
     public const float Gravity = -20f;
     public const float BladeDamage = 35f;
 
-    public static readonly Vector3 CameraOffset = new(0f, 2.6f, -3.4f);
+    /// <summary>Behind and above the right shoulder, as in the arena, so the swordsman in front shows beside the learner.</summary>
+    public static readonly Vector3 CameraOffset = HeroRig.CameraOffset;
 
-    public const float CameraPitch = 16f;
+    public const float CameraPitch = HeroRig.CameraPitch;
 
     public static SceneObject Build(Runtime rt, Vector3 start, SwordEffects effects)
     {
@@ -39,6 +41,7 @@ public static class PracticeRig
             m.Speed = Speed;
             m.Gravity = Gravity;
         });
+        rig.AddComponent<PracticeTurn>();
         rig.AddComponent<PlayerHealthMap2>(h =>
         {
             h.RedEffect = red;
@@ -64,7 +67,8 @@ public static class PracticeRig
         {
             c.IsMain = true;
             c.FieldOfView = 60f;
-            c.Near = 0.05f;
+            c.FitAspect = SceneShell.FrameAspect;
+            c.Near = 0.2f;
             c.Far = 400f;
         });
         rig.GetComponent<PlayerMove>()!.MCamera = eye;

@@ -50,10 +50,11 @@ public static class SwordHud
     /// <summary>The practice yard's title and key hint, at the foot of the screen, clear of the bar and the coins.</summary>
     public static void PracticeHint(SceneObject hud)
     {
-        var box = UiFactory.Panel(hud, "Hint", UiPlace.At(UiAnchor.Bottom, 0, 40, 1100, 170));
+        var box = UiFactory.Panel(hud, "Hint", UiPlace.At(UiAnchor.Bottom, 0, 40, 1100, 200));
         box.RaycastTarget = false;
         var title = UiFactory.Label(box.SceneObject, "Title", UiPlace.At(UiAnchor.Top, 0, -12, 1040, 64), SwordTexts.PracticeTitle, 46f, UiTheme.DeepRed, TextAlign.Centre);
         title.Bold = true;
-        UiFactory.Label(box.SceneObject, "Keys", UiPlace.At(UiAnchor.Bottom, 0, 14, 1040, 70), SwordTexts.PracticeKeys, 34f, UiTheme.Ink, TextAlign.Centre);
+        var keys = UiFactory.Label(box.SceneObject, "Keys", UiPlace.At(UiAnchor.Bottom, 0, 12, 1040, 110), SwordTexts.PracticeKeys, 32f, UiTheme.Ink, TextAlign.Centre);
+        keys.Wrap = true;
     }
 }

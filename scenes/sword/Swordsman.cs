@@ -22,8 +22,8 @@ public static class Swordsman
     /// <summary>Six of them striking together still give a player with no armour a few seconds to raise the shield.</summary>
     public const float BlowDamage = 6f;
 
-    /// <summary>The practice yard's swordsmen strike gently: the yard is for learning the strokes.</summary>
-    public const float PracticeBlowDamage = 3f;
+    /// <summary>The practice yard's swordsmen strike gently: the yard is for learning the strokes, and a learner who only watches lasts a couple of minutes.</summary>
+    public const float PracticeBlowDamage = 1f;
 
     /// <summary>He strikes when nearer than this; his walker stops a little inside it.</summary>
     public const float StrikeDistance = 1.7f;

@@ -23,7 +23,13 @@ public sealed class BullteManagerMap1 : Behaviour
         BullteIns.GetComponent<RigidBody>()!.UseGravity = false;
     }
 
-    public void Shoot() => BullteIns!.GetComponent<RigidBody>()!.AddRelativeForce(new Vector3(0, 0, Power));
+    public void Shoot()
+    {
+        // A loaded arrow removes itself after a few seconds; an archer held that long between loading and loosing draws a fresh one.
+        if (!BullteIns.Alive())
+            Spawn();
+        BullteIns!.GetComponent<RigidBody>()!.AddRelativeForce(new Vector3(0, 0, Power));
+    }
 
     public void Spawning() => Spawn();
 

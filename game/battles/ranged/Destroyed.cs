@@ -19,7 +19,7 @@ public sealed class Destroyed : Behaviour
 
     protected override void Start()
     {
-        switch (Prefs.GetInt(PrefKeys.BigArced))
+        switch (SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigArced))
         {
             case 0:
                 (DamageAma, DamageSup) = (50f, 50f);

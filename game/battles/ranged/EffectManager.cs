@@ -22,7 +22,7 @@ public sealed class EffectManager : Behaviour
     protected override void Start()
     {
         IsDamage = false;
-        MaxHealthAmount = Armour.HealthFor(Prefs.GetInt(PrefKeys.BigZereh), MaxHealthAmount);
+        MaxHealthAmount = Armour.HealthFor(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh), MaxHealthAmount);
     }
 
     protected override void Update()

@@ -13,7 +13,7 @@ public sealed class PlayerEvent : Behaviour
 
     protected override void Start()
     {
-        Health = Armour.HealthFor(Prefs.GetInt(PrefKeys.BigZereh), Health);
+        Health = Armour.HealthFor(SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh), Health);
         GameMnagerScript = Runtime.FindFirst<GamaManager>();
     }
 

@@ -12,7 +12,7 @@ public sealed class AttackSowrd : Behaviour
 
     protected override void Start()
     {
-        Damage = Prefs.GetInt(PrefKeys.BigSowrd) switch
+        Damage = SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigSowrd) switch
         {
             0 => 25f,
             1 => 50f,

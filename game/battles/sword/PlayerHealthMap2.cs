@@ -27,7 +27,7 @@ public sealed class PlayerHealthMap2 : Behaviour
 
     protected override void Start()
     {
-        HealthCount = Prefs.GetInt(PrefKeys.BigZereh) switch
+        HealthCount = SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh) switch
         {
             0 => 100f,
             1 => 200f,

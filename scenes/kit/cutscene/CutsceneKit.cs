@@ -28,7 +28,9 @@ public static class CutsceneKit
         var narration = NarrationTrack.Build(rt, book, chapter, opening.VoiceStart, Opening.Pause);
         var length = Math.Max(narration.End, opening.VoiceStart) + Opening.Tail;
 
-        SceneObject[] falseObjects = [.. gameplay, ui.Hud.SceneObject];
+        // The controls' first showing waits for the battle too, so it is not spent over the cutscene.
+        var help = rt.Objects.Where(o => o.Parent is null && o.Name == LevelUi.HelpCanvasName);
+        SceneObject[] falseObjects = [.. gameplay, ui.Hud.SceneObject, .. help];
         var plays = rt.Prefs.GetString(PrefKeys.CutScene1) != PrefKeys.Look;
         if (plays)
         {

@@ -28,6 +28,16 @@ public static class GameIcons
     public static readonly IconDrawing Restart = DrawRestart;
     public static readonly IconDrawing Speaker = DrawSpeaker;
     public static readonly IconDrawing SpeakerOff = DrawSpeakerOff;
+    public static readonly IconDrawing Channel = DrawChannel;
+
+    // A paper dart in flight: a message sent to many, as a channel is, and never mistaken for the sound's speaker.
+    private static void DrawChannel(in IconPen p)
+    {
+        p.Tri(0.08f, 0.5f, 0.92f, 0.14f, 0.4f, 0.6f);
+        p.Tri(0.4f, 0.6f, 0.92f, 0.14f, 0.6f, 0.88f);
+        p.Tri(0.4f, 0.6f, 0.45f, 0.86f, 0.56f, 0.7f, p.Shade(0.7f));
+        p.Stroke(0.4f, 0.6f, 0.92f, 0.14f, 0.025f, p.Shade(0.7f));
+    }
 
     private static void DrawLock(in IconPen p)
     {

@@ -34,6 +34,7 @@ public static class PlayerRig
         {
             c.IsMain = true;
             c.FieldOfView = FieldOfView;
+            c.FitAspect = SceneShell.FrameAspect;
             c.Near = 0.05f;
             c.Far = 600f;
         });

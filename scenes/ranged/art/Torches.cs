@@ -7,11 +7,13 @@ using Fasl.Scenes.Kit;
 namespace Fasl.Scenes.Ranged.Art;
 
 /// <summary>Torches on poles for the night: the pole and iron cup go into the still scenery, the flame is its own object that flickers.</summary>
+/// <remarks>A flame is a bulging tongue, pale gold at its root and deep orange at its tip, with smaller tongues licking out round it, a white-hot core and a soft glow.</remarks>
 public sealed class Torches
 {
     public const string Flame = "Flame";
     public const string FlameCore = "FlameCore";
     public const string Flicker = "Flicker";
+    public const string Glow = "Glow";
 
     /// <summary>The height of the flame's base above the ground.</summary>
     public const float Height = 2.4f;
@@ -20,9 +22,11 @@ public sealed class Torches
     private const float Grow = 1.4f;
 
     private readonly Mesh _pole;
-    private readonly Mesh _flame = Mesh.Cone(7);
+    private readonly Mesh _flame = FlameMesh();
     private readonly Mesh _core = Mesh.Sphere(8, 5);
-    private readonly Material _flameMaterial = new() { Name = "TorchFlame", Color = KitPalette.Flame, Unlit = true };
+    private readonly Mesh _glow = Mesh.Sphere(18, 12);
+    private readonly Material _flameMaterial = new() { Name = "TorchFlame", Color = Rgba.White, Unlit = true };
+    private readonly Material _glowMaterial = new() { Name = "TorchGlow", Color = new Rgba(1f, 0.64f, 0.28f, 0.1f), Unlit = true };
     private readonly Material _coreMaterial = new() { Name = "TorchCore", Color = KitPalette.FlameCore, Unlit = true };
     private readonly AnimatorController[] _flickers;
     private readonly List<SceneObject> _placed = [];
@@ -46,12 +50,37 @@ public sealed class Torches
     {
         batch.Add(scenery, _pole, Matrix4x4.CreateTranslation(at));
         var torch = parent.CreateChild($"Torch{_placed.Count}", at + new Vector3(0, Height, 0));
-        Parts.Model(torch, Flame, _flame, _flameMaterial, new Vector3(0, 0.22f * Grow, 0), new Vector3(0.28f, 0.55f, 0.28f) * Grow, castShadows: false);
+        Parts.Model(torch, Flame, _flame, _flameMaterial, new Vector3(0, 0.08f * Grow, 0), new Vector3(0.28f, 0.55f, 0.28f) * Grow, castShadows: false);
         Parts.Model(torch, FlameCore, _core, _coreMaterial, new Vector3(0, 0.12f * Grow, 0), new Vector3(0.14f, 0.24f, 0.14f) * Grow, castShadows: false);
+        Parts.Model(torch, Glow, _glow, _glowMaterial, new Vector3(0, 0.26f * Grow, 0), new Vector3(0.5f, 0.68f, 0.5f) * Grow, castShadows: false);
         var flicker = _flickers[_placed.Count % _flickers.Length];
         torch.AddComponent<Animator>(a => a.Controller = flicker);
         _placed.Add(torch);
         return torch;
+    }
+
+    // The flame in a unit of its own (1 high, the tongue's widest about 1 across at the base's height): a main tongue
+    // of stacked rings, widest a third of the way up and drawn to a point, and three small tongues leaning out round it.
+    private static Mesh FlameMesh()
+    {
+        ReadOnlySpan<float> radii = [0.32f, 0.5f, 0.46f, 0.34f, 0.18f, 0f];
+        ReadOnlySpan<float> heights = [0f, 0.18f, 0.36f, 0.56f, 0.78f, 1f];
+        Rgba[] tones = [new(1f, 0.86f, 0.42f), new(1f, 0.72f, 0.26f), new(1f, 0.6f, 0.18f), new(0.98f, 0.46f, 0.12f), new(0.9f, 0.3f, 0.08f)];
+        var b = new MeshBuilder();
+        for (var i = 0; i < tones.Length; i++)
+        {
+            var ring = Facets.Frustum(9, radii[i], radii[i + 1], heights[i + 1] - heights[i], [tones[i]], name: "FlameRing");
+            b.Add(ring, new Vector3(0, heights[i], 0), Vector3.One, Rgba.White);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var around = i * 120f + 20f;
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitY, around * MathUtil.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 24f * MathUtil.Deg2Rad);
+            var at = Vector3.Transform(new Vector3(0, 0.14f, 0.18f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, around * MathUtil.Deg2Rad));
+            var tongue = Facets.Frustum(6, 0.16f, 0f, 0.45f + 0.08f * i, [tones[2 + i % 3]], name: "FlameTongue");
+            b.Add(tongue, at, tilt, Vector3.One, Rgba.White);
+        }
+        return b.Build("TorchFlame");
     }
 
     // The flame stretches and shrinks and leans by turns, its bright core with it.

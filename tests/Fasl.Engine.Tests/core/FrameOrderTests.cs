@@ -1,4 +1,7 @@
+using System.Numerics;
 using Fasl.Engine.Core;
+using Fasl.Engine.Physics;
+using Fasl.Engine.Ui;
 
 namespace Fasl.Engine.Tests.Core;
 
@@ -114,5 +117,58 @@ public sealed class FrameOrderTests
         rt.Frames(2);
         Assert.Equal(2, journal.Count(j => j == "good.update"));
         Assert.True(rt.Log.Contains("boom"));
+    }
+
+    /// <summary>Writes down its start and the trigger contacts and clicks it hears, in order.</summary>
+    private sealed class Listener : Behaviour
+    {
+        public List<string> Journal = [];
+
+        protected internal override void Start() => Journal.Add("start");
+
+        protected internal override void OnTriggerEnter(Collider other) => Journal.Add("enter " + other.SceneObject.Name);
+
+        public void Clicked() => Journal.Add("click");
+    }
+
+    [Fact]
+    public void A_copy_made_in_a_physics_step_inside_a_trigger_starts_before_it_hears_the_contact()
+    {
+        using var rt = TestRuntime.Create(frameTime: Time.FixedStep);
+        rt.Create("Zone").AddComponent<BoxCollider>(c => { c.Size = new Vector3(4); c.IsTrigger = true; });
+        var template = rt.CreateTemplate("Enemy");
+        template.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        template.AddComponent<Listener>();
+        Listener? copy = null;
+        var spawner = rt.Create("Spawner").AddComponent<Stepper>();
+        spawner.OnStep = () => copy ??= rt.Copy(template, Vector3.Zero, Quaternion.Identity).GetComponent<Listener>();
+
+        rt.Frames(3);
+
+        Assert.Equal(["start", "enter Zone"], copy!.Journal);
+    }
+
+    [Fact]
+    public void A_button_made_between_frames_starts_its_listener_before_its_shortcut_in_the_first_frame()
+    {
+        using var rt = TestRuntime.Create();
+        var box = UiFactory.Canvas(rt, "Canvas", 0).SceneObject.CreateChild("Button");
+        box.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(100, 100));
+        box.AddComponent<Image>();
+        var listener = box.AddComponent<Listener>();
+        var button = box.AddComponent<Button>(b => b.Shortcut = Fasl.Engine.Input.Key.Left);
+        button.OnClick.AddListener(listener.Clicked);
+
+        rt.Input.Script.Press(Fasl.Engine.Input.Key.Left);
+        rt.Frame();
+
+        Assert.Equal(["start", "click"], listener.Journal);
+    }
+
+    private sealed class Stepper : Behaviour
+    {
+        public Action? OnStep;
+
+        protected internal override void PhysicsStep() => OnStep?.Invoke();
     }
 }

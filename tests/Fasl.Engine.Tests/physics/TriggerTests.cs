@@ -31,6 +31,39 @@ public class TriggerTests
         Assert.Equal(0, rt.Physics.OverlapCount);
     }
 
+    // A fast sweeping body and a resting overlap both obey the layers, and a solid pair that does not meet passes through.
+    [Fact]
+    public void Colliders_on_layers_that_do_not_meet_neither_overlap_nor_push_until_a_new_scene()
+    {
+        using var rt = StepPerFrame();
+        rt.Physics.SetLayersMeet(3, 4, false);
+        Assert.False(rt.Physics.LayersMeet(4, 3));
+        Assert.True(rt.Physics.LayersMeet(3, 5));
+        var zone = Box(rt, "Zone", new Vector3(0, 0, 5), new Vector3(2, 2, 0.1f), trigger: true);
+        zone.Layer = 4;
+        var other = Box(rt, "Other", new Vector3(0, 0, 9), new Vector3(2, 2, 0.1f), trigger: true);
+        other.Layer = 5;
+        var wall = Box(rt, "Wall", new Vector3(0, 0, 15), new Vector3(4, 4, 1));
+        wall.Layer = 4;
+        var bolt = Body(rt, "Bolt", Vector3.Zero, b =>
+        {
+            b.UseGravity = false;
+            b.ContinuousSweep = true;
+            b.Velocity = new Vector3(0, 0, 60);
+        }, size: new Vector3(0.1f), trigger: false);
+        bolt.SceneObject.Layer = 3;
+
+        rt.Frames(30);
+
+        Assert.Empty(zone.Log().Events);
+        Assert.Empty(wall.Log().Events);
+        Assert.Contains("enter Bolt", other.Log().Events);
+        Assert.True(bolt.Position().Z > 16, $"the bolt stopped at {bolt.Position().Z}");
+
+        rt.Scenes.LoadNow("Empty");
+        Assert.True(rt.Physics.LayersMeet(3, 4));
+    }
+
     // A part set off and turned on a turned body is found where it stands, along its own long axis and not across it.
     [Fact]
     public void A_turned_part_of_a_turned_body_touches_what_lies_along_it()

@@ -39,6 +39,46 @@ public sealed class PrefsLockTests
         Assert.Empty(_log.Entries);
     }
 
+    // The second copy earned coins, won less far and bought an upgrade while the first kept playing; neither loses.
+    [Theory]
+    [InlineData(130, 230)]
+    [InlineData(0, 200)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void OnceTheFirstCopyExitsTheSecondTakesTheFileOverAndMergesWithoutLoweringProgress(int secondCoins, int mergedCoins)
+    {
+        var first = PrefsStore.Open(_path, _log);
+        first.SetInt("ScoreGame", 100);
+        first.SetInt("Sesson1", 2);
+        first.SetString("CutScene1", "Look");
+        using var second = PrefsStore.Open(_path, new Log(echoToStderr: false));
+        second.SetMerge("ScoreGame", PrefsMerge.AddGains);
+        second.SetMerge("Sesson1", PrefsMerge.Highest);
+        second.SetMerge("BigZereh", PrefsMerge.Highest);
+        second.SetInt("ScoreGame", secondCoins);
+        second.SetInt("Sesson1", 1);
+        second.SetInt("BigZereh", 2);
+        second.SetInt("Music", 1);
+        first.SetInt("ScoreGame", 200);
+        first.SetInt("Sesson1", 3);
+        first.SetInt("GetCoin1", 1);
+
+        Assert.False(second.TryTakeOver());
+        Assert.Equal(PrefsState.HeldByAnotherCopy, second.State);
+        first.Dispose();
+        for (var frame = 1; frame < 60; frame++)
+            second.Poll();
+        Assert.False(second.TookOver);
+        second.Poll();
+
+        Assert.True(second.TookOver);
+        Assert.True(second.SavesChanges);
+        var merged = $"{{\n  \"BigZereh\": 2,\n  \"CutScene1\": \"Look\",\n  \"GetCoin1\": 1,\n  \"Music\": 1,\n  \"ScoreGame\": {mergedCoins},\n  \"Sesson1\": 3\n}}\n";
+        Assert.Equal(merged, File.ReadAllText(_path));
+        Assert.Equal(mergedCoins, second.GetInt("ScoreGame"));
+        second.SetInt("Music", 0);
+        Assert.Contains("\"Music\": 0", File.ReadAllText(_path));
+    }
+
     [Fact]
     public void DisposeReleasesTheLockForTheNextStore()
     {

@@ -60,16 +60,23 @@ public sealed class PrefsPermissionTests
     }
 
     [PermissionFact]
-    public void UnreadableFileIsMovedAsideAndTheGameStartsEmpty()
+    public void UnreadableFileIsLeftWhereItIsAndTheGameRunsOnMemory()
     {
         File.WriteAllText(_path, "{\"ScoreGame\": 50}");
         File.SetUnixFileMode(_path, UnixFileMode.None);
 
-        using var store = PrefsStore.Open(_path, _log, () => new DateTime(2026, 1, 2, 3, 4, 5));
+        using (var store = PrefsStore.Open(_path, _log))
+        {
+            store.SetInt("ScoreGame", 1);
 
-        Assert.False(store.HasKey("ScoreGame"));
-        Assert.True(File.Exists(_path + ".corrupt-20260102-030405"));
-        Assert.Contains("cannot be read", Assert.Single(_log.Entries).Message);
+            Assert.Equal(PrefsState.CannotRead, store.State);
+            Assert.Equal(1, store.GetInt("ScoreGame"));
+            Assert.Contains("cannot be read (permission denied", Assert.Single(_log.Entries).Message);
+        }
+
+        File.SetUnixFileMode(_path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("{\"ScoreGame\": 50}", File.ReadAllText(_path));
+        Assert.Empty(Directory.GetFiles(Folder, "*.corrupt-*"));
     }
 
     [PermissionFact]

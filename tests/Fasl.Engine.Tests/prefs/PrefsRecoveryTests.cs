@@ -33,11 +33,6 @@ public sealed class PrefsRecoveryTests
     [InlineData("ScoreGame=50", "not valid JSON")]
     [InlineData("[50, \"Look\"]", "array, not an object")]
     [InlineData("\"Look\"", "string, not an object")]
-    [InlineData("{\"ScoreGame\": 1.5}", "\"ScoreGame\" (1.5)")]
-    [InlineData("{\"ScoreGame\": 3000000000}", "\"ScoreGame\" (3000000000)")]
-    [InlineData("{\"Sound\": true}", "\"Sound\" (true)")]
-    [InlineData("{\"Sound\": null}", "\"Sound\" (null)")]
-    [InlineData("{\"Inner\": {\"a\": 1}}", "\"Inner\"")]
     public void CorruptFileIsMovedAsideReportedOnceAndTheGameStartsEmpty(string contents, string reason)
     {
         File.WriteAllText(_path, contents);
@@ -57,6 +52,48 @@ public sealed class PrefsRecoveryTests
         store.SetInt("ScoreGame", 1);
         Assert.Equal("{\n  \"ScoreGame\": 1\n}\n", File.ReadAllText(_path));
         Assert.Equal(contents, File.ReadAllText(aside));
+    }
+
+    // One bad value costs only its own key: the rest of the save is kept, and the original file is kept aside.
+    [Theory]
+    [InlineData("1.5", "\"Coins\" (1.5)")]
+    [InlineData("3000000000", "\"Coins\" (3000000000)")]
+    [InlineData("2147483648", "\"Coins\" (2147483648)")]
+    [InlineData("true", "\"Coins\" (true)")]
+    [InlineData("null", "\"Coins\" (null)")]
+    [InlineData("[1, 2]", "\"Coins\" ([1, 2])")]
+    [InlineData("{\"a\": 1}", "\"Coins\" ({\"a\": 1})")]
+    public void ABadValueIsDroppedAloneAndTheOtherKeysAreKept(string bad, string named)
+    {
+        var contents = $"{{\"ScoreGame\": 50, \"Coins\": {bad}, \"CutScene1\": \"Look\", \"Sound\": true}}";
+        File.WriteAllText(_path, contents);
+
+        using var store = PrefsStore.Open(_path, _log, () => Now);
+
+        Assert.Equal((50, "Look"), (store.GetInt("ScoreGame"), store.GetString("CutScene1")));
+        Assert.False(store.HasKey("Coins") || store.HasKey("Sound"));
+        Assert.Equal(GoodSave, File.ReadAllText(_path));
+        var aside = _path + ".corrupt-20260304-050607";
+        Assert.Equal(contents, File.ReadAllText(aside));
+        var line = Assert.Single(_log.Entries).Message;
+        Assert.Contains(named, line);
+        Assert.Contains("\"Sound\" (true)", line);
+        Assert.Contains(aside, line);
+        Assert.DoesNotContain("\"ScoreGame\"", line);
+    }
+
+    [Fact]
+    public void ASaveLargerThanAMebibyteIsMovedAsideUnread()
+    {
+        var contents = "{\"ScoreGame\": 50}" + new string(' ', 1 << 20);
+        File.WriteAllText(_path, contents);
+
+        using var store = PrefsStore.Open(_path, _log, () => Now);
+
+        Assert.False(store.HasKey("ScoreGame"));
+        Assert.Equal(contents.Length, new FileInfo(_path + ".corrupt-20260304-050607").Length);
+        Assert.Contains("larger than 1 MiB", Assert.Single(_log.Entries).Message);
+        Assert.Equal(_path + ".corrupt-20260304-050607", store.MovedAside);
     }
 
     [Fact]

@@ -89,6 +89,29 @@ public sealed class CameraTests
         Assert.Equal(400f, camera.WorldToScreenPoint(new Vector3(0, 0, 3)).X, 3);
     }
 
+    [Theory]
+    // Narrower than the fitted shape: the horizontal view stays the 16:9 one, the vertical one widens.
+    [InlineData(1024, 768, 1.7777778f)]
+    [InlineData(1280, 800, 1.7777778f)]
+    // As wide or wider: the plain vertical field of view.
+    [InlineData(1920, 1080, 1.7777778f)]
+    [InlineData(2560, 1080, 2.370370f)]
+    public void A_fitted_camera_keeps_the_width_of_its_frame_on_narrower_screens(int width, int height, float seenAspect)
+    {
+        using var rt = TestRuntime.Create();
+        rt.ScreenWidth = width;
+        rt.ScreenHeight = height;
+        var camera = MakeCamera(rt, Vector3.Zero, Vector3.Zero);
+        camera.FieldOfView = 40f;
+        camera.FitAspect = 16f / 9f;
+        var tan = MathF.Tan(20f * MathUtil.Deg2Rad);
+        // A point at the 16:9 frame's right edge, 10 ahead, lands on the screen's right edge (or inside it when wider).
+        var edge = camera.WorldToScreenPoint(new Vector3(10 * tan * 16f / 9f, 0, 10));
+        Assert.Equal(width * (0.5f + 0.5f * (16f / 9f) / seenAspect), edge.X, 1);
+        var seenTan = MathF.Tan(camera.EffectiveFieldOfView * 0.5f * MathUtil.Deg2Rad);
+        Assert.Equal(tan * MathF.Max(1f, 16f / 9f / camera.Aspect), seenTan, 4);
+    }
+
     private static Camera MakeCamera(Runtime rt, Vector3 position, Vector3 euler)
     {
         var o = rt.Create("Camera", position);

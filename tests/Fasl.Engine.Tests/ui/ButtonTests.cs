@@ -168,6 +168,23 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void AKeyHintShowsItsCapWithoutWorkingTheButtonAndAShortcutTakesThePlace()
+    {
+        using var rt = UiTestKit.Runtime();
+        var clicks = new Counter();
+        var button = UiTestKit.CountingButton(UiTestKit.Canvas(rt).SceneObject, "Shoot", 100, 100, 200, 80, clicks);
+        Assert.Equal(Key.None, button.CapKey);
+        button.KeyHint = Key.A;
+        Assert.Equal(Key.A, button.CapKey);
+        UiTestKit.Tap(rt, Key.A);
+        Assert.Equal(0, clicks.Count);
+        button.Shortcut = Key.Space;
+        Assert.Equal(Key.Space, button.CapKey);
+        button.ShowShortcut = false;
+        Assert.Equal(Key.None, button.CapKey);
+    }
+
+    [Fact]
     public void SharedShortcutGoesToTheTopmostButton()
     {
         using var rt = UiTestKit.Runtime();

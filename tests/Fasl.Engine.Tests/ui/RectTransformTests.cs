@@ -92,6 +92,7 @@ public sealed class RectTransformTests
     {
         using var rt = UiTestKit.Runtime(width, height);
         var canvas = UiTestKit.Canvas(rt);
+        canvas.MatchWidthOrHeight = 0.5f;
         var box = Child(canvas.SceneObject);
         box.SetAnchored(UiAnchor.BottomLeft, new Vector2(100, 100), new Vector2(400, 200));
 
@@ -99,6 +100,29 @@ public sealed class RectTransformTests
         var s = canvas.ScaleFactor;
         Assert.Equal(width / s, canvas.Size.X, 2);
         AssertRect(new UiRect(100 * s, height - 300 * s, 400 * s, 200 * s), box.ScreenRect);
+    }
+
+    [Theory]
+    // The shorter side sets the scale, so the whole 1920x1080 layout fits and the canvas grows along the longer side.
+    [InlineData(1024, 768, 1024f / 1920f, 1920f, 1440f)]
+    [InlineData(1024, 600, 1024f / 1920f, 1920f, 1125f)]
+    [InlineData(1280, 800, 1280f / 1920f, 1920f, 1200f)]
+    [InlineData(2560, 1080, 1f, 2560f, 1080f)]
+    [InlineData(3440, 1440, 1440f / 1080f, 2580f, 1080f)]
+    public void ByDefaultTheReferenceLayoutFitsWholeOnAnyScreenShape(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        using var rt = UiTestKit.Runtime(width, height);
+        var canvas = UiTestKit.Canvas(rt);
+        Assert.Equal(CanvasScaleMode.Expand, canvas.ScaleMode);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+        // A box in the reference layout's top-right corner stays whole on screen, touching the same corner.
+        var corner = Child(canvas.SceneObject);
+        corner.SetAnchored(UiAnchor.TopRight, new Vector2(-40, -40), new Vector2(300, 110));
+        var r = corner.ScreenRect;
+        Assert.Equal(width - 40 * scale, r.X + r.Width, 2);
+        Assert.Equal(40 * scale, r.Y, 2);
     }
 
     [Fact]

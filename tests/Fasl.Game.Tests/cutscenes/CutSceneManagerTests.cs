@@ -31,7 +31,7 @@ public sealed class CutSceneManagerTests
     [Fact]
     public void The_interlude_lowers_the_narration_and_raises_it_again_on_time()
     {
-        using var rig = new CutsceneRig("OnLook", deleyA: 4f);
+        using var rig = new CutsceneRig("OnLook", deleyA: 4f, subtitles: false);
         rig.Rt.Frame();
         rig.Director.FirstCutScene();
         var narration = rig.Director.MyAudioSourrse!;
@@ -41,7 +41,7 @@ public sealed class CutSceneManagerTests
 
         rig.Advance(3.81);
         Assert.False(interlude.ActiveSelf);
-        Assert.True(narration.Volume > 0.05f);
+        Assert.Equal(0.1f, narration.Volume, 3);
         rig.Advance(0.04);
         Assert.True(interlude.ActiveSelf);
         Assert.Equal(0.05f, narration.Volume, 3);
@@ -49,7 +49,7 @@ public sealed class CutSceneManagerTests
         Assert.Equal(0.05f, narration.Volume, 3);
         rig.Advance(1.5);
         Assert.True(interlude.ActiveSelf);
-        Assert.True(narration.Volume > 0.85f);
+        Assert.Equal(0.9f, narration.Volume, 3);
         rig.Advance(0.05);
         Assert.False(interlude.ActiveSelf);
         Assert.Equal(1f, narration.Volume);
@@ -65,7 +65,10 @@ public sealed class CutSceneManagerTests
         rig.Director.LastCutScene();
         Assert.Equal("Look", rig.Rt.Prefs.GetString("CutScene1"));
         Assert.False(rig.Obj("Subtitles").ActiveSelf);
+        var fade = rig.Director.animator!;
+        Assert.Equal("Off", fade.CurrentStateName);
         rig.Advance(1.55);
+        Assert.Equal("On", fade.CurrentStateName);
         Assert.False(rig.Gameplay.ActiveSelf);
         rig.Advance(0.1);
         Assert.True(rig.Gameplay.ActiveSelf);

@@ -6,11 +6,13 @@ using Fasl.Game.Cutscenes;
 namespace Fasl.Game.Tests.Cutscenes;
 
 /// <summary>A level scene with a cutscene director and the objects it switches.</summary>
+/// <remarks>Each object starts in the state the director changes first: the interlude on, the fade resting in "Clear".</remarks>
 public sealed class CutsceneRig : IDisposable
 {
-    public CutsceneRig(string cutSceneKey, bool moneyMap = false, int coins = 0, float deleyA = 4f, int? unlocked = null)
+    /// <param name="subtitles">Whether the subtitles start shown (the end hides them, the interlude's end shows them).</param>
+    public CutsceneRig(string cutSceneKey, bool moneyMap = false, int coins = 0, float deleyA = 4f, int? unlocked = null, bool subtitles = true)
     {
-        Rt = TestRuntime.Create(frameTime: 0.01f, scenes: new SceneCatalogue().Add("Level", Build));
+        Rt = TestRuntime.Create(frameTime: 0.01f, scenes: new SceneCatalogue().Add("Level", rt => Build(rt, subtitles)));
         Rt.Prefs.SetString("CutScene1", cutSceneKey);
         Rt.Prefs.SetInt("ScoreGame", coins);
         if (unlocked is int u)
@@ -40,19 +42,20 @@ public sealed class CutsceneRig : IDisposable
 
     public void Dispose() => Rt.Dispose();
 
-    private static void Build(Runtime rt)
+    private static void Build(Runtime rt, bool subtitles)
     {
         rt.Create("Gameplay").AddComponent<Marker>().SceneObject.SetActive(false);
         rt.Create("Intro");
         rt.Create("Skip");
         var interlude = rt.Create("Interlude");
-        interlude.SetActive(false);
         var canvas = rt.Create("Subtitles");
+        canvas.SetActive(subtitles);
         rt.Create("Offer").SetActive(false);
         rt.Create("NoMoney").SetActive(false);
         var director = rt.Create("Director");
         director.AddComponent<AudioSource>();
         var fade = new AnimatorController("Fade");
+        fade.AddState("Clear", AnimationClip.Build("Clear", 1f, loop: true));
         fade.AddState("Off", AnimationClip.Build("Off", 1.5f).Curve("", "alpha", (0, 0), (1.5, 1)));
         fade.AddState("On", AnimationClip.Build("On", 0.1f).Curve("", "alpha", (0, 1), (0.1, 0)));
         var animator = rt.Create("Fade").AddComponent<Animator>(a => a.Controller = fade);

@@ -47,6 +47,31 @@ public sealed class CoinsTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, true, "2", int.MaxValue, 1000)]
+    [InlineData(3, true, "2", 3, 1000)]
+    [InlineData(-7, false, "0", 1, 750)]
+    public void A_saved_upgrade_past_the_top_is_bought_out_and_a_negative_one_counts_as_0(int saved, bool boughtOut, string label, int afterBuy, int coinsAfter)
+    {
+        using var rig = new CoinsRig(1000, p => p.SetInt("BigSowrd", saved));
+        Assert.Equal(boughtOut, !rig.Shop.BTN3!.Interactable);
+        Assert.Equal(label, rig.Gm.TextSowrd!.Text);
+
+        rig.Gm.Biged3();
+
+        Assert.Equal((afterBuy, coinsAfter), (rig.Rt.Prefs.GetInt("BigSowrd"), rig.Coins));
+    }
+
+    [Fact]
+    public void Coins_at_the_top_of_the_range_stay_there_when_a_reward_is_paid()
+    {
+        using var rig = new CoinsRig(int.MaxValue - 10);
+        rig.Gm.OpenUrlChannel("https://example.org/one");
+        Assert.Equal(int.MaxValue, rig.Coins);
+        rig.Gm.Biged1();
+        Assert.Equal(int.MaxValue - 250, rig.Coins);
+    }
+
+    [Theory]
     [InlineData(3, true, 0)]
     [InlineData(0, false, 3)]
     [InlineData(1, true, 2)]

@@ -319,7 +319,14 @@ public sealed class PlayerControllerTests
         rig.Frame();
         Assert.True(pc._PlayerVelocity.Y < rising);
         rig.Rt.Input.Script.Release(Key.Space);
-        rig.Advance(2);
+        // The rise tops out at one and a half times the jump height (1.8 m).
+        var peak = 0f;
+        for (var i = 0; i < 100; i++)
+        {
+            rig.Frame();
+            peak = MathF.Max(peak, rig.PlayerObj.Transform.Position.Y);
+        }
+        Assert.InRange(peak, 1.6f, 1.85f);
         Assert.True(pc.isGrounded);
         Assert.Equal(-2f, pc._PlayerVelocity.Y);
         Assert.InRange(rig.PlayerObj.Transform.Position.Y, -0.05f, 0.1f);

@@ -29,6 +29,16 @@ public sealed class MenuBookTests
             {
                 Assert.Equal(level == 0, seasons[s][level].Interactable);
                 Assert.Equal(level != 0, locks[s][level].ActiveSelf);
+                // A lock hides the level's number whole, and its key cap.
+                var cover = locks[s][level].GetComponent<Image>()!;
+                Assert.Equal(1f, cover.Color.A);
+                // The number's line, a font size and a half tall, centred in its label.
+                var label = seasons[s][level].SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+                var box = label.RectTransform.Rect;
+                var number = new UiRect(box.X, box.Centre.Y - label.FontSize * 0.75f, box.Width, label.FontSize * 1.5f);
+                Assert.True(level == 0 || Inside(cover.RectTransform.Rect, number), $"Season {s + 1} level {level + 1}'s number reaches past its lock.");
+                if (s == 0)
+                    Assert.Equal(level == 0 ? Key.Digit1 : Key.None, seasons[s][level].CapKey);
             }
         }
         Assert.True(rig.Find<Button>("NextPage").Interactable);
@@ -174,4 +184,7 @@ public sealed class MenuBookTests
         Pointer.Tap(rig.Rt, Key.Digit1);
         Assert.Equal(1, rig.Rt.Prefs.GetInt(PrefKeys.NumberLevel(1)));
     }
+
+    private static bool Inside(UiRect outer, UiRect r) =>
+        r.X >= outer.X && r.Y >= outer.Y && r.X + r.Width <= outer.X + outer.Width && r.Y + r.Height <= outer.Y + outer.Height;
 }

@@ -9,6 +9,11 @@ public sealed class MenuLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
     public void The_page_contents_lie_on_the_pages_and_the_top_bar_on_screen_without_overlaps(int width, int height)
     {
         using var rig = new MenuRig(options: MenuRig.Screen(width, height));
@@ -21,6 +26,10 @@ public sealed class MenuLayoutTests
         foreach (var part in (string[])["Title", "Picture", "About"])
             AssertInside(right, page.FindChild("RightPage")!.FindChild(part)!.GetComponent<RectTransform>()!.ScreenRect, part);
 
+        // The swipe hint lies on the felt between the book's near edge and the mat's border, across neither.
+        var felt = Flat(rig, -DeskModel.FeltHalfWidth, 0, -DeskModel.FeltHalfDepth, -BookModel.CoverHalfDepth, DeskModel.FeltTop);
+        AssertInside(felt, rig.Find<RectTransform>(MenuScene.SwipeHintName).ScreenRect, "swipe hint");
+
         UiRect[] bar =
         [
             rig.Find<Button>("TelegramButton").ScreenRect,
@@ -31,6 +40,7 @@ public sealed class MenuLayoutTests
             rig.Rt.FindByName("Coins")!.GetComponent<Image>()!.ScreenRect,
             rig.Find<Button>("NextPage").ScreenRect,
             rig.Find<Button>("PreviousPage").ScreenRect,
+            rig.Find<RectTransform>("GameTitle").ScreenRect,
         ];
         var screen = new UiRect(0, 0, width, height);
         for (var i = 0; i < bar.Length; i++)
@@ -66,6 +76,14 @@ public sealed class MenuLayoutTests
             rig.OnScreen(new Vector3(fromX, y, d)),
         ];
     }
+
+    private static Vector2[] Flat(MenuRig rig, float fromX, float toX, float fromZ, float toZ, float y) =>
+    [
+        rig.OnScreen(new Vector3(fromX, y, fromZ)),
+        rig.OnScreen(new Vector3(toX, y, fromZ)),
+        rig.OnScreen(new Vector3(toX, y, toZ)),
+        rig.OnScreen(new Vector3(fromX, y, toZ)),
+    ];
 
     private static Vector2[] Corners(UiRect r) => [r.Min, new(r.Max.X, r.Min.Y), r.Max, new(r.Min.X, r.Max.Y)];
 

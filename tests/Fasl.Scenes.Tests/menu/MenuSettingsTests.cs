@@ -1,6 +1,7 @@
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Menu;
 
 namespace Fasl.Scenes.Tests.Menu;
@@ -69,6 +70,8 @@ public sealed class MenuSettingsTests
     public void A_channel_button_opens_its_link_and_pays_once(string button, string url, string flag)
     {
         using var rig = new MenuRig();
+        // It shows a channel, not the speaker that reads as a sound control.
+        Assert.Same(GameIcons.Channel, rig.Find<Button>(button).SceneObject.FindChild("Icon")!.GetComponent<Image>()!.Icon);
         rig.Click(button);
         rig.Click(button);
         Assert.Equal(2, rig.Started.Count);
@@ -80,10 +83,16 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
-    public void Sharing_on_the_desktop_logs_the_persian_error_and_pays_nothing()
+    public void Sharing_on_the_desktop_logs_the_persian_error_pays_nothing_and_copies_the_invitation_with_a_notice()
     {
         using var rig = new MenuRig();
+        Assert.Null(rig.Rt.FindByName(TopBar.ShareNoticeName));
         Pointer.Tap(rig.Rt, Key.H);
+        Assert.Equal(GamaManager.ShareText + "/" + GameSettings.StoreAddress, rig.Rt.Platform.Clipboard.Text);
+        Assert.Equal(MenuTexts.ShareCopied, rig.Rt.FindByName(TopBar.ShareNoticeName)!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        // It clears by itself after a few seconds.
+        rig.Rt.Frames((int)(TopBar.NoticeSeconds / TestRuntime.Frame) + 2);
+        Assert.Null(rig.Rt.FindByName(TopBar.ShareNoticeName));
         var line = Assert.Single(rig.Rt.Log.Entries, e => e.Message.StartsWith(GamaManager.ShareError, StringComparison.Ordinal));
         Assert.Equal(Fasl.Engine.Platform.LogLevel.Warning, line.Level);
         Assert.Equal(0, rig.Coins);

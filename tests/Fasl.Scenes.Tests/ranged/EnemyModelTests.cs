@@ -48,7 +48,7 @@ public sealed class EnemyModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_hit_while_walking_flinches_and_walks_on_an_attack_holds_until_death_and_death_holds(EnemyKind kind)
+    public void A_hit_flinches_from_walking_and_attacking_an_attack_holds_until_death_and_death_holds(EnemyKind kind)
     {
         using var rt = TestRuntime.Create();
         var figure = rt.Copy(RangedEnemies.Figure(rt, kind), Vector3.Zero, Quaternion.Identity);
@@ -61,14 +61,30 @@ public sealed class EnemyModelTests
         Assert.Equal(EnemyAnimations.Hit, animator.CurrentStateName);
         Assert.True(rt.FramesUntil(() => animator.IsInState(EnemyAnimations.Walk) && !animator.IsInTransition, 150), $"{kind} did not walk again after 'Hit'.");
 
-        // The battle raises "Attack" every frame of a fight: the attack loops, and neither a hit nor a new attack ends it.
+        // The battle raises "Attack" every frame of a fight: the attack loops, a new attack never ends it, and a hit
+        // flinches and goes back to the attack, never to the walk.
         animator.SetTrigger(EnemyAnimations.Attack);
         rt.Frame();
         Assert.Equal(EnemyAnimations.Attack, animator.CurrentStateName);
-        rt.Frames(150);
-        animator.SetTrigger(EnemyAnimations.Hit);
-        rt.Frames(30);
+        for (var i = 0; i < 150; i++)
+        {
+            animator.SetTrigger(EnemyAnimations.Attack);
+            rt.Frame();
+        }
         Assert.Equal(EnemyAnimations.Attack, animator.CurrentStateName);
+        animator.SetTrigger(EnemyAnimations.Hit);
+        animator.SetTrigger(EnemyAnimations.Attack);
+        rt.Frame();
+        Assert.Equal(EnemyAnimations.Hit, animator.CurrentStateName);
+        var states = new HashSet<string>();
+        for (var i = 0; i < 90; i++)
+        {
+            animator.SetTrigger(EnemyAnimations.Attack);
+            rt.Frame();
+            states.Add(animator.CurrentStateName);
+        }
+        Assert.Equal(EnemyAnimations.Attack, animator.CurrentStateName);
+        Assert.DoesNotContain(EnemyAnimations.Walk, states);
 
         // A death wins over a blow asked for in the same frame.
         animator.SetTrigger(EnemyAnimations.Attack);

@@ -38,6 +38,11 @@ public sealed class RangedPlayTests
         Assert.Equal(0f, rig.Rt.Time.Scale);
         Assert.False(rig.Gm.WinMenu!.ActiveSelf);
         Assert.Equal(0f, rig.Spawner.CountEnemy);
+
+        // The dead player's health keeps reporting the loss every frame; the menu still comes.
+        Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.M);
+        Pointer.Wait(rig.Rt, 0.7);
+        Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
     }
 
     [Fact]
@@ -76,5 +81,10 @@ public sealed class RangedPlayTests
         Assert.Equal(0f, rig.Rt.Time.Scale);
         Assert.Equal(49, rig.Coins);
         Assert.Equal(0f, rig.Spawner.CountEnemy);
+
+        // Its OK button closes it and the battle goes on.
+        Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.Enter);
+        Assert.False(rig.Gm.NoMoneyMenu.ActiveSelf);
+        Assert.Equal(1f, rig.Rt.Time.Scale);
     }
 }

@@ -113,5 +113,23 @@ public sealed class SettingTests
         Assert.All(torches, t => Assert.Equal(Torches.Flicker, t.GetComponent<Animator>()!.CurrentStateName));
     }
 
+    [Fact]
+    public void A_torch_flame_is_a_shaded_tongue_with_smaller_tongues_a_core_and_a_glow_not_a_plain_cone()
+    {
+        using var rt = TestRuntime.Create();
+        RiverNightSetting.Build(rt);
+        rt.Frame();
+        var torch = rt.FindByName("Torches")!.Transform.Children[0].Object;
+        var flame = torch.FindChild(Torches.Flame)!.GetComponent<Fasl.Engine.Rendering.MeshRenderer>()!.Mesh!;
+        // Gold at the root to deep orange at the tip, in several tones, and far more faces than a cone's seven.
+        Assert.True(flame.Colors.ToArray().Distinct().Count() >= 4, "The flame is a single tone.");
+        Assert.True(flame.TriangleCount > 60, $"The flame has {flame.TriangleCount} faces.");
+        var lowest = flame.Colors[Array.IndexOf(flame.Positions.ToArray(), flame.Positions.ToArray().MinBy(p => p.Y))];
+        var highest = flame.Colors[Array.IndexOf(flame.Positions.ToArray(), flame.Positions.ToArray().MaxBy(p => p.Y))];
+        Assert.True(lowest.G > highest.G, "The flame is not paler at its root than at its tip.");
+        Assert.NotNull(torch.FindChild(Torches.FlameCore));
+        Assert.True(torch.FindChild(Torches.Glow)!.GetComponent<Fasl.Engine.Rendering.MeshRenderer>()!.Material!.IsTransparent);
+    }
+
     private static RangedSetting Build(Runtime rt, string name) => name == "Desert" ? DesertSetting.Build(rt) : RiverNightSetting.Build(rt);
 }

@@ -2,7 +2,7 @@ using Fasl.Engine.Input;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Sword;
-using Fasl.Scenes.Sword.Art;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.Tests.Sword;
 

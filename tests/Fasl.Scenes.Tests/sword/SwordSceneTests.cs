@@ -13,7 +13,8 @@ public sealed class SwordSceneTests
 {
     [Theory]
     [InlineData(SwordScene.Season2, 3)]
-    [InlineData(SwordScene.Practice, 3)]
+    // The yard sends its swordsmen one at a time.
+    [InlineData(SwordScene.Practice, 1)]
     public void The_scene_builds_clean_and_runs_with_its_swordsmen_closing_in(string scene, int swordsmen)
     {
         using var rt = TestRuntime.Create(scenes: GameCatalogue.Build());

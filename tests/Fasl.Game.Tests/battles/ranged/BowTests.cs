@@ -103,13 +103,14 @@ public sealed class BowTests
     [InlineData(2, "R", 100f)]
     [InlineData(2, "B", 100f)]
     [InlineData(2, "S", 150f)]
-    [InlineData(5, "A", 33f)]
-    [InlineData(5, "S", 44f)]
+    [InlineData(5, "A", 100f)]
+    [InlineData(int.MaxValue, "S", 150f)]
+    [InlineData(int.MinValue, "S", 50f)]
     public void An_arrow_deals_damage_by_the_enemy_s_kind_and_the_arrow_upgrade_and_then_hits_nothing_more(int bigArced, string kind, float damage)
     {
         using var rig = new BattleRig(prefs: p =>
         {
-            if (bigArced >= 0)
+            if (bigArced != -1)
                 p.SetInt("BigArced", bigArced);
         });
         var enemy = rig.Spawn(kind, new Vector3(-30, 0, 0)).GetComponent<DamageTaker>()!;

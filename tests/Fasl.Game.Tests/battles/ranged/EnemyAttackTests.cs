@@ -58,6 +58,33 @@ public sealed class EnemyAttackTests
         Assert.InRange(walker.Transform.Position.Z, 8.9f, 9.2f);
     }
 
+    [Fact]
+    public void A_walker_also_stops_within_its_season_5_distance_of_the_season_5_point()
+    {
+        using var rig = new BattleRig();
+        var walker = Walker(rig, new Vector3(0, 3, 10), new Vector3(0, 0, -5));
+        (walker.Mn5, walker.Mx5) = (2, 2);
+        rig.Advance(1.5);
+        Assert.True(walker.IsAttack);
+        Assert.Equal(Vector3.Zero, walker.MyRigidbody!.Velocity);
+        Assert.InRange(walker.Transform.Position.Z, 5.9f, 6.05f);
+    }
+
+    [Fact]
+    public void A_walker_whose_box_is_switched_off_walks_through_a_col_volume()
+    {
+        using var rig = new BattleRig();
+        var col = rig.Rt.Create("Col", new Vector3(-30, 0, 10));
+        col.Tag = "Col";
+        col.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        var walker = Walker(rig, new Vector3(-30, 0, 5), new Vector3(0, 0, 5));
+        rig.Rt.Frame();
+        walker.FBox();
+        rig.Advance(1.5);
+        Assert.False(walker.IsAttack);
+        Assert.True(walker.Transform.Position.Z > 11f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -145,6 +172,17 @@ public sealed class EnemyAttackTests
         shooter.Shooting();
         rig.Rt.Frame();
         Assert.True(Vector3.Distance(new Vector3(0, 0, 100 * BattleRig.Step), arrow.GetComponent<RigidBody>()!.Velocity) < 1e-4f);
+
+        // An arrow loaded and left resting until it removed itself is replaced at the shot, not fired as nothing.
+        shooter.Spawning();
+        var resting = shooter.BullteIns!;
+        rig.Advance(4.5f);
+        Assert.False(resting.Alive());
+        shooter.Shooting();
+        rig.Rt.Frame();
+        Assert.True(shooter.BullteIns.Alive());
+        Assert.True(shooter.BullteIns!.GetComponent<RigidBody>()!.Velocity.Z > 0);
+        Assert.Equal(0, rig.Rt.Log.ErrorCount);
     }
 
     [Fact]
@@ -175,13 +213,14 @@ public sealed class EnemyAttackTests
         using var rig = new BattleRig();
         AIMove Mover(Vector3 at, Vector3 first, Vector3 second) => rig.Rt.Create("Mover", at).AddComponent<AIMove>(m =>
             (m.MoveSpeed, m.Target1, m.Target2) = (10, rig.Rt.Create("P1", first), rig.Rt.Create("P2", second)));
-        var far = Mover(new Vector3(100, 0, 0), new Vector3(100, 7, 50), new Vector3(0, 0, 0));
-        var between = Mover(new Vector3(-100, 0, 0), new Vector3(-97, 0, 0), new Vector3(-100, 0, 3));
+        // Neither point lies along +z, the facing they start with, so each walk shows the turn.
+        var far = Mover(new Vector3(100, 0, 0), new Vector3(150, 7, 0), new Vector3(0, 0, 0));
+        var between = Mover(new Vector3(-100, 0, 0), new Vector3(-97, 0, 0), new Vector3(-103, 0, 0));
         rig.Rt.Frame();
         Assert.False(far.Side);
-        Assert.True(Vector3.Distance(new Vector3(100, 0, 10 * BattleRig.Step), far.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(100 + 10 * BattleRig.Step, 0, 0), far.Transform.Position) < 1e-4f);
         Assert.False(between.Side);
-        Assert.True(Vector3.Distance(new Vector3(-100, 0, 10 * BattleRig.Step), between.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(-100 - 10 * BattleRig.Step, 0, 0), between.Transform.Position) < 1e-4f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Physics;
+using Fasl.Engine.Platform;
 using Fasl.Game.Battles.Ranged;
 
 namespace Fasl.Game.Tests.Battles.Ranged;
@@ -49,6 +50,7 @@ public sealed class EnemyWaveTests
         var e = rig.Spawner;
         Assert.Equal((100f, 1f, 0.1f, 0.2f), (e.MoveSpeed, e.NumberMinmum, e.Mn, e.MX));
         Assert.Equal(new string('X', 7), string.Concat(e.Enemys.Select(t => t!.Name)));
+        Assert.DoesNotContain(rig.Rt.Log.Entries, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

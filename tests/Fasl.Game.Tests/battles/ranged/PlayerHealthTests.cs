@@ -11,12 +11,13 @@ public sealed class PlayerHealthTests
     [InlineData(0, 100f)]
     [InlineData(1, 200f)]
     [InlineData(2, 300f)]
-    [InlineData(5, 150f)]
+    [InlineData(5, 300f)]
+    [InlineData(int.MinValue, 100f)]
     public void The_armour_upgrade_sets_the_player_s_health_and_the_bar_s_full_mark(int bigZereh, float health)
     {
         using var rig = new BattleRig(prefs: p =>
         {
-            if (bigZereh >= 0)
+            if (bigZereh != -1)
                 p.SetInt("BigZereh", bigZereh);
         });
         Assert.Equal(health, rig.Player.Health);

@@ -11,23 +11,27 @@ public sealed class KeyboardRigTests
 {
     private static readonly Vector3 RigStart = new(-20, 0.1f, -20);
 
-    [Fact]
-    public void The_axes_walk_the_rig_along_its_own_right_and_forward_at_its_speed()
+    // Facing +x, the rig's right is −z and its forward +x.
+    [Theory]
+    [InlineData(Key.D, 0f, -2f)]
+    [InlineData(Key.W, 2f, 0f)]
+    public void The_axes_walk_the_rig_along_its_own_right_and_forward_at_its_speed(Key key, float dx, float dz)
     {
         using var rig = Keyboard(out var walk, out _);
         walk.Transform.EulerAngles = new Vector3(0, 90, 0);
         rig.Frames(10);
         Assert.False(walk.IsMove);
-        rig.Rt.Input.Script.Press(Key.D);
+        rig.Rt.Input.Script.Press(key);
         rig.Advance(0.5);
         Assert.True(walk.IsMove);
         var from = walk.Transform.Position;
         rig.Advance(0.5);
         var moved = walk.Transform.Position - from;
-        // Facing +x, the rig's right is −z.
-        Assert.InRange(moved.Z, -2.05f, -1.95f);
-        Assert.InRange(MathF.Abs(moved.X), 0f, 0.02f);
-        rig.Rt.Input.Script.Release(Key.D);
+        // Two metres along the walk, give or take 0.05; at most 0.02 across it.
+        var (tx, tz) = dx == 0 ? (0.02f, 0.05f) : (0.05f, 0.02f);
+        Assert.InRange(moved.X, dx - tx, dx + tx);
+        Assert.InRange(moved.Z, dz - tz, dz + tz);
+        rig.Rt.Input.Script.Release(key);
         rig.Advance(0.5);
         Assert.False(walk.IsMove);
     }

@@ -9,12 +9,13 @@ public sealed class PlayerHealthMap2Tests
     [InlineData(0, 100f)]
     [InlineData(1, 200f)]
     [InlineData(2, 300f)]
-    [InlineData(3, 150f)]
-    public void The_starting_health_follows_the_armour_and_any_other_level_keeps_the_scene_s(int bigZereh, float health)
+    [InlineData(int.MaxValue, 300f)]
+    [InlineData(-5, 100f)]
+    public void The_starting_health_follows_the_armour_counting_past_the_top_as_bought_out(int bigZereh, float health)
     {
         using var rig = new SwordRig(p =>
         {
-            if (bigZereh >= 0)
+            if (bigZereh != -1)
                 p.SetInt("BigZereh", bigZereh);
         }, (_, c) => c.SceneObject.GetComponent<PlayerHealthMap2>()!.HealthCount = 150);
         Assert.Equal((health, health), (rig.Health.HealthCount, rig.Health.MaxHealthAmount));
@@ -54,6 +55,17 @@ public sealed class PlayerHealthMap2Tests
         Assert.True(rig.Gm.GOMenu.ActiveSelf);
         Assert.Equal(-25f, health.HealthCount);
         Assert.Equal(1, rig.Played("Lose"));
+    }
+
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(9f, false)]
+    public void A_blow_that_leaves_exactly_zero_health_loses(float damage, bool lost)
+    {
+        using var rig = new SwordRig();
+        rig.Health.HealthCount = 10;
+        rig.Health.Health(damage);
+        Assert.Equal(lost, rig.Gm.GOMenu!.ActiveSelf);
     }
 
     [Fact]

@@ -66,6 +66,25 @@ public sealed class SwordEnemyTests
         enemy.Transform.Position += new Vector3(0, 0, -0.01f);
         rig.Frame();
         Assert.Equal((false, true), (animator.GetBool("Run"), animator.GetBool("Attack")));
+        enemy.Transform.Position += new Vector3(0, 0, 0.02f);
+        rig.Frame();
+        Assert.Equal((true, false), (animator.GetBool("Run"), animator.GetBool("Attack")));
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(1f)]
+    public void The_killing_blow_stops_both_the_run_and_the_attack(float distance)
+    {
+        using var rig = new SwordRig();
+        var enemy = rig.Enemy;
+        enemy.GetComponent<NavigationAgent>()!.Enabled = false;
+        enemy.Transform.Position = rig.PlayerObj.Transform.Position + new Vector3(0, 0, distance);
+        rig.Frame();
+        var animator = enemy.GetComponent<Animator>()!;
+        Assert.True(animator.GetBool(distance > 2 ? "Run" : "Attack"));
+        enemy.GetComponent<EnemyHealth>()!.Health(1000);
+        Assert.Equal((false, false), (animator.GetBool("Run"), animator.GetBool("Attack")));
     }
 
     [Fact]
@@ -149,7 +168,16 @@ public sealed class SwordEnemyTests
     {
         using var rig = new SwordRig();
         var health = rig.Enemy.GetComponent<EnemyHealth>()!;
+        var reactions = new AnimatorController("Reactions");
+        reactions.AddBool("Run").AddBool("Attack").AddTrigger("Hit");
+        reactions.AddState("Idle", AnimationClip.Build("Idle", 1f, loop: true));
+        reactions.AddState("Hit", AnimationClip.Build("Hit", 1f));
+        reactions.AddAnyStateTransition("Hit").WhenTriggered("Hit");
+        var animator = rig.Enemy.GetComponent<Animator>()!;
+        animator.Controller = reactions;
         health.Health(40);
+        rig.Frame();
+        Assert.Equal("Hit", animator.CurrentStateName);
         Assert.Equal(60f, health.HealthCount);
         Assert.Equal(1, rig.Played("EnemyHit"));
         Assert.Equal(0f, rig.Pc.DieEnemyCount);
@@ -172,12 +200,13 @@ public sealed class SwordEnemyTests
     [InlineData(0, 25f)]
     [InlineData(1, 50f)]
     [InlineData(2, 100f)]
-    [InlineData(3, 33f)]
-    public void The_sword_s_damage_follows_the_upgrade_and_any_other_level_keeps_the_scene_s(int bigSowrd, float damage)
+    [InlineData(int.MaxValue, 100f)]
+    [InlineData(int.MinValue, 25f)]
+    public void The_sword_s_damage_follows_the_upgrade_counting_past_the_top_as_bought_out(int bigSowrd, float damage)
     {
         using var rig = new SwordRig(p =>
         {
-            if (bigSowrd >= 0)
+            if (bigSowrd != -1)
                 p.SetInt("BigSowrd", bigSowrd);
         }, extra: (r, _) => Blade(r, new Vector3(0, 1, -10)));
         var sword = rig.Rt.FindFirst<AttackSowrd>()!;

@@ -261,4 +261,16 @@ public sealed class OpeningTests
         Assert.False(horn.IsPaused);
         Assert.True(horn.IsPlaying);
     }
+
+    [Theory]
+    [MemberData(nameof(Seasons))]
+    public void The_controls_shown_at_a_first_play_wait_for_the_battle_after_the_opening(string scene)
+    {
+        using var rig = new OpeningRig(scene);
+        Pointer.Advance(rig.Rt, 3);
+        Assert.Null(rig.Rt.FindByName(Fasl.Scenes.Common.LevelUi.ControlsName));
+        rig.Gm.SkipCutScene();
+        Pointer.Advance(rig.Rt, 2);
+        Assert.NotNull(rig.Rt.FindByName(Fasl.Scenes.Common.LevelUi.ControlsName));
+    }
 }

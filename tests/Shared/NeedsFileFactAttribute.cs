@@ -1,4 +1,4 @@
-namespace Fasl.Engine.Tests.Prefs;
+namespace Fasl.Testing;
 
 /// <summary>A test that needs a device or a program (looked up on PATH): skipped, with the reason shown, where it is missing.</summary>
 public sealed class NeedsFileFactAttribute : FactAttribute

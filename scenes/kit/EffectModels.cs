@@ -2,9 +2,8 @@ using System.Numerics;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Kit;
 
-namespace Fasl.Scenes.Sword.Art;
+namespace Fasl.Scenes.Kit;
 
 /// <summary>Short-lived effect templates for hits: a burst of dust, a burst of sparks, and a bright flash; each plays its clip once from its copy's creation.</summary>
 /// <remarks>Nothing removes them by itself: copy one where the hit lands and remove the copy after its <c>Seconds</c> (a removal after a delay).</remarks>

@@ -2,9 +2,9 @@ using System.Numerics;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
-using Fasl.Scenes.Sword.Art;
+using Fasl.Scenes.Kit;
 
-namespace Fasl.Scenes.Tests.Sword.Art;
+namespace Fasl.Scenes.Tests.Kit;
 
 public sealed class EffectModelTests
 {
