@@ -8,6 +8,15 @@ namespace Fasl.Scenes.Kit.Cutscene;
 public sealed class OfferCoins : Behaviour
 {
     public Label? Text;
+    private int _shown = -1;
 
-    protected override void Update() => Text!.Text = CutsceneTexts.Owned(Prefs.GetInt(PrefKeys.ScoreGame));
+    protected override void Update()
+    {
+        // Written only when the count changes: the line is shaped once per value, not once per frame.
+        var coins = Prefs.GetInt(PrefKeys.ScoreGame);
+        if (coins == _shown)
+            return;
+        _shown = coins;
+        Text!.Text = CutsceneTexts.Owned(coins);
+    }
 }
