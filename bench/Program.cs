@@ -3,7 +3,7 @@ using Fasl.Engine.Platform;
 
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1|season5] [--window] [--preset Low|Medium|High] [--frames N]`.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [engine|season1|season4|season5|season6] [--window] [--preset Low|Medium|High] [--frames N]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -54,8 +54,14 @@ public static class Program
             case "season5":
                 RangedBattleBench.Run(5, window, Console.Out, preset, frames);
                 return 0;
+            case "season4":
+                HorseRunBench.Run(window, Console.Out, preset, 4);
+                return 0;
+            case "season6":
+                HorseRunBench.Run(window, Console.Out, preset);
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1, season5.");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: engine, season1, season4, season5, season6.");
                 return 2;
         }
     }

@@ -1,6 +1,9 @@
 using Fasl.Engine.Core;
+using Fasl.Scenes.HorseRun;
 using Fasl.Scenes.Menu;
+using Fasl.Scenes.MountedBattle;
 using Fasl.Scenes.Ranged;
+using Fasl.Scenes.ShieldDefence;
 using Fasl.Scenes.Sword;
 
 namespace Fasl.Scenes;
@@ -13,7 +16,10 @@ public static class GameCatalogue
         .Add(0, MenuScene.Name, MenuScene.Build)
         .Add(1, RangedScene.Season1, RangedScene.BuildSeason1)
         .Add(2, SwordScene.Season2, SwordScene.BuildSeason2)
+        .Add(3, ShieldDefenceScene.Season3, ShieldDefenceScene.BuildSeason3)
+        .Add(MountedScene.BuildIndex, MountedScene.Season4, MountedScene.Build)
         .Add(5, RangedScene.Season5, RangedScene.BuildSeason5)
+        .Add(HorseRunScene.BuildIndex, HorseRunScene.Season6, HorseRunScene.Build)
         .Add(7, SwordScene.Practice, SwordScene.BuildPractice)
         .Add(8, BonusScene.Name, BonusScene.Build);
 }

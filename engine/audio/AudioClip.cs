@@ -34,6 +34,9 @@ public sealed class AudioClip
     /// <summary>The decoded samples, channels interleaved; empty for a streamed file or one that failed to load.</summary>
     public ReadOnlySpan<float> Samples => _samples;
 
+    /// <summary>Seconds between repeats of this clip asked for in one frame (0: repeats start together); set for hits that land in volleys.</summary>
+    public float RepeatStagger { get; set; }
+
     /// <summary>True for a long file played by streaming its encoded bytes.</summary>
     public bool IsStreamed => EncodedFile is not null;
 

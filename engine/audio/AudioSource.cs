@@ -33,6 +33,8 @@ public sealed class AudioSource : Behaviour
     private int _oneShotCount;
     private SourceMusic? _music;
     private bool _warnedNoClip;
+    private AudioBus _bus;
+    private float _appliedGain = -1f;
 
     /// <summary>The clip <see cref="Play"/> plays; a new clip stops the one playing.</summary>
     public AudioClip? Clip
@@ -60,7 +62,23 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Speed and pitch together (<see cref="MinPitch"/>..<see cref="MaxPitch"/>): at 2 a clip plays in half its length. Applies at once.</summary>
+    /// <summary>The bus the source is mixed in; its gain multiplies the source's volume.</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set
+        {
+            if (_bus == value)
+                return;
+            _bus = value;
+            ApplyOutput();
+        }
+    }
+
+    /// <summary>What this source plays lowers the music for its length (stingers, narration).</summary>
+    public bool DucksMusic { get; set; }
+
+    /// <summary>Speed and pitch together (<see cref="MinPitch"/>..<see cref="MaxPitch"/>) of the main clip and of one-shots played from now on: at 2 a clip plays in half its length. Applies at once to the main clip; one-shots already playing keep their own.</summary>
     public float Pitch
     {
         get => _pitch;
@@ -71,10 +89,7 @@ public sealed class AudioSource : Behaviour
             var pitch = Math.Clamp(value, MinPitch, MaxPitch);
             if (pitch == _pitch)
                 return;
-            var now = Now;
-            _main.Rebase(now, _pitch);
-            for (var i = 0; i < _oneShotCount; i++)
-                _oneShots[i].Head.Rebase(now, _pitch);
+            _main.Rebase(Now, _pitch);
             _pitch = pitch;
             ApplyOutput();
         }
@@ -135,7 +150,7 @@ public sealed class AudioSource : Behaviour
 
     private double Now => Runtime.Time.UnscaledNow;
 
-    private float MainVolume => _mute ? 0f : _volume * Runtime.Audio.MasterVolume;
+    private float MainVolume => _mute ? 0f : _volume * Runtime.Audio.Gain(_bus);
 
     /// <summary>Plays the clip from its start (restarting it if it plays); one-shots go on. Nothing plays while disabled.</summary>
     public void Play()
@@ -148,7 +163,9 @@ public sealed class AudioSource : Behaviour
             WarnNoClip(nameof(Play));
             return;
         }
-        Runtime.Audio.Record(new PlayedSound(clip.Name, Name, _volume, _pitch, Time.FrameCount, false, _loop, _mute));
+        Runtime.Audio.Record(new PlayedSound(clip.Name, Name, _volume, _pitch, Time.FrameCount, false, _loop, _mute, _bus, MainVolume));
+        if (DucksMusic && !_loop)
+            Runtime.Audio.DuckMusic(clip.Length / _pitch);
         if (_paused)
             UnPause();
         StopMain();
@@ -157,8 +174,12 @@ public sealed class AudioSource : Behaviour
         StartMainOnDevice(clip);
     }
 
-    /// <summary>Plays a clip over whatever plays, at the source's volume times <paramref name="volumeScale"/> (0..1) and its pitch.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>Plays a clip over whatever plays, at the source's volume times <paramref name="volumeScale"/> (0..1) and the source's pitch as it is now.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, _pitch);
+
+    /// <summary>Plays a clip over whatever plays at its own <paramref name="pitch"/>, leaving the source's pitch alone.</summary>
+    /// <remarks>A clip with a <see cref="AudioClip.RepeatStagger"/> asked for again in the same frame (from any source) starts a little later, softer and detuned, so a volley is heard as several hits and does not sum into one loud one.</remarks>
+    public void PlayOneShot(AudioClip clip, float volumeScale, float pitch)
     {
         if (!IsActiveAndEnabled)
             return;
@@ -168,14 +189,19 @@ public sealed class AudioSource : Behaviour
             return;
         }
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
-        Runtime.Audio.Record(new PlayedSound(clip.Name, Name, _volume * scale, _pitch, Time.FrameCount, true, false, _mute));
+        var shotPitch = float.IsNaN(pitch) ? _pitch : Math.Clamp(pitch, MinPitch, MaxPitch);
+        var delay = Runtime.Audio.Stagger(clip, Time.FrameCount, out var fall, out var detune);
+        shotPitch = Math.Clamp(shotPitch * detune, MinPitch, MaxPitch);
+        Runtime.Audio.Record(new PlayedSound(clip.Name, Name, _volume * scale, shotPitch, Time.FrameCount, true, false, _mute, _bus, MainVolume * scale * fall, delay));
+        if (DucksMusic)
+            Runtime.Audio.DuckMusic(delay + clip.Length / shotPitch);
         Refresh();
         if (_oneShotCount == MaxOneShots)
             RemoveOneShot(0);
-        var shot = new OneShotVoice { Clip = clip, Scale = scale, Head = Playhead.StartAt(Now), Voice = VoiceHandle.None };
-        if (Runtime.Audio.DeviceReady && clip.Length > 0 && clip.Voices.TryPlay(MainVolume * scale, _pitch, out var slot, out var serial))
-            shot.Voice = new VoiceHandle(slot, serial);
+        var shot = new OneShotVoice { Clip = clip, Scale = scale * fall, Pitch = shotPitch, Head = Playhead.StartAt(Now + delay), Voice = VoiceHandle.None };
         _oneShots[_oneShotCount++] = shot;
+        if (delay <= 0f)
+            StartOneShot(ref _oneShots[_oneShotCount - 1]);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
@@ -206,7 +232,7 @@ public sealed class AudioSource : Behaviour
             ref var shot = ref _oneShots[i];
             if (shot.Head.IsPaused)
                 continue;
-            shot.Head.Pause(now, _pitch);
+            shot.Head.Pause(now, shot.Pitch);
             _paused = true;
             if (shot.Voice.IsSet)
                 shot.Clip.Voices.Pause(shot.Voice.Slot, shot.Voice.Serial);
@@ -254,6 +280,9 @@ public sealed class AudioSource : Behaviour
     protected internal override void Update()
     {
         Refresh();
+        StartDueOneShots();
+        if (_bus == AudioBus.Music && Runtime.Audio.Gain(_bus) != _appliedGain)
+            ApplyOutput();
         // A clip that started as a single play and was then set to loop moves to a gapless stream when its pass ends.
         if (_mainPlaying && _loop && _mainVoice.IsSet && !_main.IsPaused && _clip is not null && !_clip.Voices.IsPlaying(_mainVoice.Slot, _mainVoice.Serial))
         {
@@ -289,6 +318,7 @@ public sealed class AudioSource : Behaviour
         if (!_mainOnMusic && !_mainVoice.IsSet && _oneShotCount == 0)
             return;
         var volume = MainVolume;
+        _appliedGain = Runtime.Audio.Gain(_bus);
         if (_mainOnMusic)
             _music!.Set(volume, _pitch);
         else if (_mainVoice.IsSet)
@@ -297,7 +327,7 @@ public sealed class AudioSource : Behaviour
         {
             ref var shot = ref _oneShots[i];
             if (shot.Voice.IsSet)
-                shot.Clip.Voices.Set(shot.Voice.Slot, shot.Voice.Serial, volume * shot.Scale, _pitch);
+                shot.Clip.Voices.Set(shot.Voice.Slot, shot.Voice.Serial, volume * shot.Scale, shot.Pitch);
         }
     }
 
@@ -315,11 +345,30 @@ public sealed class AudioSource : Behaviour
         for (var i = _oneShotCount - 1; i >= 0; i--)
         {
             ref var shot = ref _oneShots[i];
-            if (shot.Head.Position(now, _pitch) + EndTolerance >= shot.Clip.Length)
+            if (shot.Head.Position(now, shot.Pitch) + EndTolerance >= shot.Clip.Length)
             {
                 shot.Voice = VoiceHandle.None;
                 RemoveOneShot(i);
             }
+        }
+    }
+
+    private void StartOneShot(ref OneShotVoice shot)
+    {
+        shot.Started = true;
+        if (Runtime.Audio.DeviceReady && shot.Clip.Length > 0 && shot.Clip.Voices.TryPlay(MainVolume * shot.Scale, shot.Pitch, out var slot, out var serial))
+            shot.Voice = new VoiceHandle(slot, serial);
+    }
+
+    // A staggered one-shot reaches the device on the first frame its start time has come.
+    private void StartDueOneShots()
+    {
+        var now = Now;
+        for (var i = 0; i < _oneShotCount; i++)
+        {
+            ref var shot = ref _oneShots[i];
+            if (!shot.Started && !shot.Head.IsPaused && shot.Head.Position(now, shot.Pitch) >= 0)
+                StartOneShot(ref shot);
         }
     }
 

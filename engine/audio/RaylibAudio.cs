@@ -12,6 +12,10 @@ internal static unsafe partial class RaylibAudio
 
     private static readonly Lock Gate = new();
     private static readonly List<ClipVoices> Uploaded = [];
+    // raylib mixes in 32-bit float stereo at the device's rate; the limiter's release is timed for 48 kHz, close enough at 44.1.
+    private const int DeviceChannels = 2;
+
+    private static readonly MasterLimiter Limiter = new(48000);
     private static int Users;
     private static bool AlsaSilenced;
 
@@ -31,6 +35,8 @@ internal static unsafe partial class RaylibAudio
             if (!Raylib.IsAudioDeviceReady())
                 return false;
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            Limiter.Reset();
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
             Users = 1;
             return true;
         }
@@ -46,6 +52,7 @@ internal static unsafe partial class RaylibAudio
             foreach (var voices in Uploaded)
                 voices.Release();
             Uploaded.Clear();
+            Raylib.DetachAudioMixedProcessor(&LimitMix);
             using (Quiet())
                 Raylib.CloseAudioDevice();
         }
@@ -77,6 +84,11 @@ internal static unsafe partial class RaylibAudio
             // No alsa-lib: raylib will not use it either.
         }
     }
+
+    // Called by the device for every mixed buffer, after all sounds and streams are summed and before they are clamped.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) =>
+        Limiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
 
     [LibraryImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
     private static partial int SetAlsaErrorHandler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);

@@ -162,6 +162,31 @@ public static class UiFactory
         return stick;
     }
 
+    /// <summary>A track that fills from the left to its value, with a round accent knob at the value; drag or click along it, or step it with its keys.</summary>
+    public static Slider Slider(SceneObject parent, string name, UiPlace place, float value = 0f)
+    {
+        var rect = Place(parent, name, place);
+        var style = Style(parent);
+        var track = Trimmed(rect.SceneObject, style.PanelDark, ImageShape.RoundedRectangle);
+        track.CornerRadius = 10f;
+        var side = ShortSide(place);
+        var fill = Place(rect.SceneObject, "Fill", UiPlace.Inset(Trim + 2, side * 0.3f, Trim + 2, side * 0.3f)).SceneObject.AddComponent<Image>();
+        fill.Shape = ImageShape.RoundedRectangle;
+        fill.CornerRadius = 7f;
+        fill.Color = style.Accent;
+        fill.RaycastTarget = false;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        var knob = Trimmed(Place(rect.SceneObject, "Handle", UiPlace.At(UiAnchor.Centre, 0, 0, side * 0.9f, side * 0.9f)).SceneObject, style.Accent, ImageShape.Circle);
+        knob.RaycastTarget = false;
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.TargetImage = track;
+        slider.Fill = fill;
+        slider.Handle = knob.RectTransform;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
     /// <summary>A bar that fills from the left (health, progress); returns the fill image, whose fill amount is the bar's value.</summary>
     public static Image Bar(SceneObject parent, string name, UiPlace place, Rgba? fillColor = null, float value = 1f)
     {

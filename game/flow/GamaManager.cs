@@ -151,7 +151,7 @@ public sealed class GamaManager : Behaviour
     public void Close(SceneObject Menu)
     {
         if (CanF)
-            AudioS!.Volume = 1;
+            AudioS!.Volume = Prefs.GetInt(PrefKeys.Music) == 1 ? 0 : 1;
         Menu.SetActive(false);
     }
 

@@ -15,9 +15,15 @@ public sealed class PlayAudio : Behaviour
         AudioObj!.GetComponent<AudioSource>()!.Enabled = true;
     }
 
+    private int _applied = -1;
+
+    // Applied when the setting changes, so a pause that silences the music holds until it is lifted.
     protected override void Update()
     {
         var music = Prefs.GetInt(PrefKeys.Music);
+        if (music == _applied)
+            return;
+        _applied = music;
         if (music == 0)
             AudioObj!.GetComponent<AudioSource>()!.Volume = 1;
         else if (music == 1)

@@ -172,8 +172,8 @@ public sealed class PlayerController : Behaviour
         readyToAttack = false;
         Invoke(nameof(ResetAttack), attackSpeed);
         Invoke(nameof(AttackRaycast), attackDelay);
-        audioSource!.Pitch = Random.Range(0.9f, 1.1f);
-        audioSource.PlayOneShot(swordSwing!);
+        // Each swing its own pitch, which stays with that swing alone.
+        audioSource!.PlayOneShot(swordSwing!, 1f, Random.Range(0.9f, 1.1f));
         if (attackCount == 0)
         {
             ChangeAnimationState(ATTACK1);
@@ -229,8 +229,7 @@ public sealed class PlayerController : Behaviour
 
     private void HitTarget(Vector3 pos)
     {
-        audioSource!.Pitch = 1;
-        audioSource.PlayOneShot(hitSound!);
+        audioSource!.PlayOneShot(hitSound!);
         var effect = Runtime.Copy(hitEffect!, pos, Quaternion.Identity);
         Runtime.Remove(effect, EffectSeconds);
     }

@@ -22,7 +22,7 @@ public static class LevelUi
     public static LevelUiParts Build(Runtime rt, LevelUiSettings settings)
     {
         rt.Ui.Style = UiTheme.Book;
-        SceneShell.Music(rt);
+        var music = SceneShell.Music(rt);
         // A season started without a saved level (a fresh profile, a tool) plays level 1, and the manager, which copies
         // the level keys as it starts, must see that 1 to pay level 1's rewards.
         if (settings.NumMap is >= 1 and <= 6 && !rt.Prefs.HasKey(settings.LevelKey))
@@ -30,6 +30,9 @@ public static class LevelUi
 
         var gm = SceneShell.Manager(rt, g =>
         {
+            // Pausing silences the music and resuming brings it back as the music setting has it.
+            g.AudioS = music;
+            g.CanF = true;
             g.NumMap = settings.NumMap;
             g.PageNext = settings.PageNext;
             g.InLastMap = settings.InLastMap;
@@ -38,6 +41,9 @@ public static class LevelUi
         });
 
         var hud = UiFactory.Canvas(rt, "LevelHud", sortOrder: 10);
+        var click = SoundDesign.Click();
+        var ui = hud.SceneObject.AddComponent<AudioSource>(a => a.Bus = AudioBus.Ui);
+        void Clicks(Button button) => button.OnClick.AddListener(() => ui.PlayOneShot(click));
         gm.scroeText = CoinCounter(hud.SceneObject);
         var pauseButton = UiFactory.Button(hud.SceneObject, "PauseButton", UiPlace.At(UiAnchor.TopLeft, 40, -40, 120, 120), null, GameIcons.Pause, Key.Escape);
 
@@ -49,17 +55,22 @@ public static class LevelUi
         var noMoney = Panel(panels.SceneObject, "NoMoneyMenu", Persian.NotEnoughCoins, GameIcons.Coin);
 
         var menu = settings.MenuScene;
+        Clicks(pauseButton);
         pauseButton.OnClick.AddListener(() =>
         {
             gm.PouseWork();
             gm.ShowMenu(pause);
         });
-        Row(pause, 0, Persian.Resume, GameIcons.Play, Key.Escape).OnClick.AddListener(() =>
+        var resume = Row(pause, 0, Persian.Resume, GameIcons.Play, Key.Escape);
+        Clicks(resume);
+        resume.OnClick.AddListener(() =>
         {
             gm.CloseWork();
             gm.Close(pause);
         });
-        Row(pause, 1, Persian.Restart, GameIcons.Restart, Key.R).OnClick.AddListener(gm.Rest);
+        var restart = Row(pause, 1, Persian.Restart, GameIcons.Restart, Key.R);
+        Clicks(restart);
+        restart.OnClick.AddListener(gm.Rest);
         ToMenu(pause, 2, gm, menu);
 
         gm.Stars = Stars(win);

@@ -13,18 +13,22 @@ public static class SceneShell
     /// <summary>The screen shape every view and canvas is framed for (the canvases' 1920x1080); narrower windows see more above and below, never less across.</summary>
     public const float FrameAspect = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
 
-    /// <summary>The music player that outlives the scene, and the scene's own object that starts its music.</summary>
-    public static void Music(Runtime rt)
+    /// <summary>The music player that outlives the scene, and the scene's own object that starts its music; gives the player's source.</summary>
+    public static AudioSource Music(Runtime rt)
     {
-        MusicPlayer.Build(rt);
-        rt.Create("Music").AddComponent<PlayAudio>();
+        var player = MusicPlayer.Build(rt);
+        var scene = rt.Create("Music");
+        scene.AddComponent<PlayAudio>();
+        scene.AddComponent<VolumeKeeper>();
+        return player.GetComponent<AudioSource>()!;
     }
 
     /// <summary>The scene's "GameManager" object with its audio source and the manager, set up by the caller.</summary>
     public static GamaManager Manager(Runtime rt, Action<GamaManager> configure)
     {
         var managerObject = rt.Create("GameManager");
-        managerObject.AddComponent<AudioSource>();
+        // The manager plays the win and lose stingers: the music steps back under them.
+        managerObject.AddComponent<AudioSource>(a => a.DucksMusic = true);
         return managerObject.AddComponent<GamaManager>(configure);
     }
 

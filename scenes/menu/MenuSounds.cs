@@ -13,7 +13,7 @@ public sealed class MenuSounds
     private readonly AudioClip _purchase = SoundDesign.Purchase();
     private readonly AudioClip _denied = SoundDesign.Denied();
 
-    public MenuSounds(SceneObject owner) => _source = owner.AddComponent<AudioSource>();
+    public MenuSounds(SceneObject owner) => _source = owner.AddComponent<AudioSource>(a => a.Bus = AudioBus.Ui);
 
     public void Click() => _source.PlayOneShot(_click);
 

@@ -16,6 +16,8 @@ public static class MenuTexts
     public const string Music = "موسیقی";
     public const string MusicOn = "روشن";
     public const string MusicOff = "خاموش";
+    public const string MusicVolume = "صدای موسیقی";
+    public const string EffectsVolume = "صدای بازی";
     public const string Quality = "کیفیت تصویر";
     public const string QualityLow = "کم";
     public const string QualityMedium = "متوسط";

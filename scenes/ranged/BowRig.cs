@@ -28,7 +28,12 @@ public static class BowRig
     {
         var player = rt.Create("Player");
         player.Tag = "Player";
-        player.AddComponent<PlayerEvent>(p => p.Orjinal = true);
+        player.AddComponent<AudioSource>();
+        player.AddComponent<PlayerEvent>(p =>
+        {
+            p.Orjinal = true;
+            p.HurtAudio = SoundDesign.BodyHit();
+        });
         player.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(1f, 2f, 1f);

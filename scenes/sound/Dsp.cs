@@ -10,6 +10,12 @@ internal static class Dsp
 
     public const int MusicRate = 22050;
 
+    /// <summary>Where one-shots peak: −6 dBFS, so a few landing together stay under full scale before the limiter.</summary>
+    public const float EffectPeak = 0.5f;
+
+    /// <summary>Where the stingers peak: above the action, still under full scale with a hit on top.</summary>
+    public const float StingerPeak = 0.6f;
+
     /// <summary>A plucked string at exactly <paramref name="hz"/>.</summary>
     /// <remarks>The engine's string rounds its period to whole samples and its averaging takes half a sample off, so it is plucked a little flat and read faster up to pitch.</remarks>
     public static float[] Pluck(float hz, float seconds, float sustain, int seed, int rate)
@@ -60,6 +66,21 @@ internal static class Dsp
             var r = i / (float)n;
             samples[samples.Length - 1 - i] *= r * r;
         }
+        return samples;
+    }
+
+    /// <summary>Scales in place to an RMS of <paramref name="rms"/>, or less if the peak would pass <paramref name="maxPeak"/>.</summary>
+    public static float[] MatchRms(float[] samples, double rms, float maxPeak)
+    {
+        var now = Rms(samples);
+        var peak = 0f;
+        foreach (var s in samples)
+            peak = MathF.Max(peak, MathF.Abs(s));
+        if (now <= 0 || peak <= 0)
+            return samples;
+        var gain = (float)Math.Min(rms / now, maxPeak / peak);
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
         return samples;
     }
 

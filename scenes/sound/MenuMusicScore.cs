@@ -17,6 +17,11 @@ internal static class MenuMusicScore
     // Every bar sits a little after its place, so the loop point falls in the ringing of the last notes, not on a fresh stroke.
     private const float Lead = 0.2f;
 
+    private const float NeyLevel = 0.17f;
+
+    // The piece sits well under the action: its loudest moment peaks at about −13 dBFS.
+    private const float Peak = 0.22f;
+
     private const string Opening =
         "D4:2 Eb4:1 F4:3  Eb4:1 D4:1 C4:1 D4~:3  F4:2 G4:1 A4:3  G4:1 F4:1 Eb4:1 D4~:3 " +
         "A4:2 Bb4:1 A4:1 G4:1 F4:1  G4:3 F4:1 Eb4:1 D4:1  F4:1 G4:1 A4:1 C5:2 Bb4:1  A4~:6 " +
@@ -48,13 +53,14 @@ internal static class MenuMusicScore
         // Two gentle low-passes: the plucked noise of the strings would otherwise hiss above the drone.
         room.Add(Dsp.Soften(Dsp.Soften(strings.ToSamples(), 3000f, Rate), 3000f, Rate), 0f);
         var ney = Score.Read(NeySinging, Eighth, At(10));
-        room.Add(Ney.Phrase(ney, Rate, 77), ney[0].Start, 0.42f);
+        // The ney's long breaths carry far more than the plucked strings: it sings at their level, not over them.
+        room.Add(Ney.Phrase(ney, Rate, 77), ney[0].Start, NeyLevel);
         PlayDaf(room);
 
         var mix = new Track(Rate, Seconds);
         mix.Add(Reverb.Apply(room.ToSamples(), Rate, 0.45f, 0.84f, 0.35f, 3.5f), 0f);
         mix.Add(Drone.Loop(mix.FrameAt(Seconds), Rate, Score.Hz("D2")), 0f, 0.16f);
-        return SoundSynth.Normalize(mix.ToLoop(Seconds), 0.8f);
+        return SoundSynth.Normalize(mix.ToLoop(Seconds), Peak);
     }
 
     private static float At(int bar) => Lead + bar * Bar;

@@ -18,12 +18,14 @@ public static class SoundDesign
     private static readonly Lazy<float[]> ArrowWhooshSamples = new(CombatSounds.ArrowWhoosh);
     private static readonly Lazy<float[]> ArrowHitSamples = new(CombatSounds.ArrowHit);
     private static readonly Lazy<float[]> SwordSwingSamples = new(CombatSounds.SwordSwing);
+    private static readonly Lazy<float[]> SwingEndSamples = new(CombatSounds.SwingEnd);
     private static readonly Lazy<float[]> SwordClashSamples = new(CombatSounds.SwordClash);
     private static readonly Lazy<float[]> ShieldBlockSamples = new(CombatSounds.ShieldBlock);
     private static readonly Lazy<float[]> BodyHitSamples = new(CombatSounds.BodyHit);
     private static readonly Lazy<float[]> ThudSamples = new(CombatSounds.Thud);
     private static readonly Lazy<float[]> GallopSamples = new(RideSounds.Gallop);
     private static readonly Lazy<float[]> JumpSamples = new(RideSounds.Jump);
+    private static readonly Lazy<float[]> WindSamples = new(RideSounds.Wind);
 
     /// <summary>A soft wooden tick for buttons.</summary>
     public static AudioClip Click() => AudioClip.FromSamples(nameof(Click), ClickSamples.Value, Dsp.EffectRate);
@@ -56,26 +58,40 @@ public static class SoundDesign
     public static AudioClip ArrowWhoosh() => AudioClip.FromSamples(nameof(ArrowWhoosh), ArrowWhooshSamples.Value, Dsp.EffectRate);
 
     /// <summary>An arrow striking wood.</summary>
-    public static AudioClip ArrowHit() => AudioClip.FromSamples(nameof(ArrowHit), ArrowHitSamples.Value, Dsp.EffectRate);
+    public static AudioClip ArrowHit() => Hit(nameof(ArrowHit), ArrowHitSamples.Value);
 
     /// <summary>A sword cutting the air.</summary>
     public static AudioClip SwordSwing() => AudioClip.FromSamples(nameof(SwordSwing), SwordSwingSamples.Value, Dsp.EffectRate);
 
+    /// <summary>The sword brought back after a stroke.</summary>
+    public static AudioClip SwingEnd() => AudioClip.FromSamples(nameof(SwingEnd), SwingEndSamples.Value, Dsp.EffectRate);
+
     /// <summary>Two swords meeting.</summary>
-    public static AudioClip SwordClash() => AudioClip.FromSamples(nameof(SwordClash), SwordClashSamples.Value, Dsp.EffectRate);
+    public static AudioClip SwordClash() => Hit(nameof(SwordClash), SwordClashSamples.Value);
 
     /// <summary>A blow caught on a wooden shield.</summary>
-    public static AudioClip ShieldBlock() => AudioClip.FromSamples(nameof(ShieldBlock), ShieldBlockSamples.Value, Dsp.EffectRate);
+    public static AudioClip ShieldBlock() => Hit(nameof(ShieldBlock), ShieldBlockSamples.Value);
 
     /// <summary>A blow landing on a body.</summary>
-    public static AudioClip BodyHit() => AudioClip.FromSamples(nameof(BodyHit), BodyHitSamples.Value, Dsp.EffectRate);
+    public static AudioClip BodyHit() => Hit(nameof(BodyHit), BodyHitSamples.Value);
 
     /// <summary>A heavy fall on sand.</summary>
-    public static AudioClip Thud() => AudioClip.FromSamples(nameof(Thud), ThudSamples.Value, Dsp.EffectRate);
+    public static AudioClip Thud() => Hit(nameof(Thud), ThudSamples.Value);
 
     /// <summary>One gallop stride of three hoof beats on sand; play it with Loop on.</summary>
     public static AudioClip Gallop() => AudioClip.FromSamples(nameof(Gallop), GallopSamples.Value, Dsp.EffectRate);
 
     /// <summary>The horse's jump: a push and air rushing up.</summary>
     public static AudioClip Jump() => AudioClip.FromSamples(nameof(Jump), JumpSamples.Value, Dsp.EffectRate);
+
+    /// <summary>Wind over the desert, for riding; play it with Loop on.</summary>
+    public static AudioClip Wind() => AudioClip.FromSamples(nameof(Wind), WindSamples.Value, Dsp.EffectRate);
+
+    // Hits land in volleys: repeats in one frame are spread 25 ms apart, so they read as several and do not stack into one loud one.
+    private static AudioClip Hit(string name, float[] samples)
+    {
+        var clip = AudioClip.FromSamples(name, samples, Dsp.EffectRate);
+        clip.RepeatStagger = 0.025f;
+        return clip;
+    }
 }

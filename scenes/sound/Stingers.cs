@@ -7,15 +7,16 @@ internal static class Stingers
 {
     private const int Rate = Dsp.EffectRate;
 
-    /// <summary>About 2.3 s in Homayoun on D (D Eb F# G A Bb C): a climb to the fifth, a turn, a roll, and the octave held in tremolo over a strummed D chord.</summary>
+    /// <summary>About 2.3 s in Shur on D, the music's own mode (D Eb F G A Bb C): a climb to the fifth, a turn, a roll, and the octave held in tremolo over a strummed open fifth.</summary>
+    /// <remarks>The music plays on under it, so it keeps to the music's notes; the open fifth, with no third, sounds bright without leaving the mode.</remarks>
     public static float[] Win()
     {
         const float Beat = 0.12f;
         var strings = new Track(Rate);
-        Setar.Play(strings, Score.Read("D4:1 F#4:1 G4:1 A4:2 G4:1 A4:1 Bb4:1 A4:1 G4:1 D5~:5", Beat), 0.6f, 300);
+        Setar.Play(strings, Score.Read("D4:1 F4:1 G4:1 A4:2 G4:1 A4:1 C5:1 A4:1 G4:1 D5~:5", Beat), 0.6f, 300);
         // The final stroke lands on all strings at once, spread a little as a strum is.
         var landing = 10 * Beat;
-        string[] chord = ["D3", "A3", "D4", "F#4"];
+        string[] chord = ["D3", "A3", "D4", "A4"];
         for (var k = 0; k < chord.Length; k++)
             strings.Add(Setar.Note(Score.Hz(chord[k]), 0.7f, 350 + k, Rate), landing + 0.012f * k, 0.4f);
         strings.Add(Setar.Note(Score.Hz("D3"), 0.4f, 360, Rate), 0f, 0.35f);
@@ -48,11 +49,14 @@ internal static class Stingers
         return Finish(mix, 2.2f);
     }
 
+    // Both stingers end at the same loudness, so winning sounds as strong as losing.
+    private const double StingerRms = 0.1;
+
     // A little room, then cut to length with a fade so the phrase ends in silence.
     private static float[] Finish(Track mix, float seconds)
     {
         var wet = Reverb.Apply(mix.ToSamples(), Rate, 0.35f, 0.8f, 0.4f, 1f);
         var frames = Math.Min(wet.Length, SoundSynth.FrameCount(seconds, Rate));
-        return SoundSynth.Normalize(Dsp.FadeOut(wet[..frames], 0.4f, Rate), 0.85f);
+        return Dsp.MatchRms(Dsp.FadeOut(wet[..frames], 0.4f, Rate), StingerRms, Dsp.StingerPeak);
     }
 }

@@ -10,14 +10,15 @@ internal static class UiSounds
     // A small coin's modes, well apart from a string's overtones, so it rings as metal.
     private static readonly (float, float, float)[] CoinModes = [(1f, 1f, 0.35f), (2.76f, 0.45f, 0.2f), (5.4f, 0.22f, 0.1f), (8.93f, 0.1f, 0.05f)];
 
-    /// <summary>A soft wooden tick: a short knock of a small block's two lowest modes and a touch of contact noise.</summary>
+    /// <summary>A crisp wooden tick: a short knock of a small block's two lowest modes and a touch of contact noise.</summary>
+    /// <remarks>Its modes sit above the music's softened strings (rolled off from 3 kHz), so the tick is heard over the setar rather than among its overtones.</remarks>
     public static float[] Click()
     {
         const float Seconds = 0.08f;
-        var low = SoundSynth.Tone(Waveform.Sine, 1150f, Seconds, Adsr.Hit(0.025f), Rate);
-        var high = SoundSynth.Tone(Waveform.Sine, 2730f, Seconds, Adsr.Hit(0.012f), Rate);
-        var tick = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.White, Seconds, Adsr.Hit(0.006f), 11, Rate), FilterMode.BandPass, 3000f, 2f, Rate);
-        return SoundSynth.Normalize(SoundSynth.Mix(low, SoundSynth.Gain(high, 0.35f), SoundSynth.Gain(tick, 0.5f)), 0.55f);
+        var low = SoundSynth.Tone(Waveform.Sine, 3350f, Seconds, Adsr.Hit(0.045f), Rate);
+        var high = SoundSynth.Tone(Waveform.Sine, 5150f, Seconds, Adsr.Hit(0.022f), Rate);
+        var tick = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.White, Seconds, Adsr.Hit(0.008f), 11, Rate), FilterMode.BandPass, 4200f, 2f, Rate);
+        return SoundSynth.Normalize(SoundSynth.Mix(low, SoundSynth.Gain(high, 0.4f), SoundSynth.Gain(tick, 0.6f)), Dsp.EffectPeak);
     }
 
     /// <summary>A parchment page, 0.6 s: lifted (a rising rustle), turned (crinkles), laid down (a falling rustle and a soft flap).</summary>
@@ -36,11 +37,11 @@ internal static class UiSounds
         }
         var flap = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.Brown, 0.12f, Adsr.Hit(0.1f), 40, Rate), FilterMode.LowPass, 320f, 0.707f, Rate);
         page.Add(flap, 0.5f, 0.8f);
-        return SoundSynth.Normalize(page.ToSamples(), 0.7f);
+        return SoundSynth.Normalize(page.ToSamples(), Dsp.EffectPeak);
     }
 
     /// <summary>Two bright metallic notes (B5 then E6 an instant later), 0.6 s.</summary>
-    public static float[] Coin() => SoundSynth.Normalize(CoinTrack().ToSamples(), 0.8f);
+    public static float[] Coin() => SoundSynth.Normalize(CoinTrack().ToSamples(), Dsp.EffectPeak);
 
     /// <summary>The coin, then a warm open chord strummed on setar over a soft low pad, 1.3 s.</summary>
     public static float[] Purchase()
@@ -54,14 +55,15 @@ internal static class UiSounds
         var pad = new Adsr(0.08f, 0.3f, 0.5f, 0.55f);
         var warmth = SoundSynth.Mix(SoundSynth.Tone(Waveform.Triangle, Score.Hz("D3"), 1.1f, pad, Rate), SoundSynth.Tone(Waveform.Triangle, Score.Hz("A3"), 1.1f, pad, Rate));
         track.Add(SoundSynth.Filter(warmth, FilterMode.LowPass, 900f, 0.707f, Rate), 0.12f, 0.18f);
-        return SoundSynth.Normalize(track.ToSamples(), 0.85f);
+        return SoundSynth.Normalize(track.ToSamples(), Dsp.EffectPeak);
     }
 
-    /// <summary>A low, soft double thud, the second lower, 0.4 s: no.</summary>
+    /// <summary>A low, soft double knock, the second lower, 0.4 s: no.</summary>
+    /// <remarks>Each knock has a wooden body in the midrange over its thump, so it is heard on small speakers.</remarks>
     public static float[] Denied()
     {
         var track = new Track(Rate).Add(Thump(130f, 0), 0f).Add(Thump(105f, 1), 0.15f, 0.85f);
-        return SoundSynth.Normalize(SoundSynth.Filter(track.ToSamples(), FilterMode.LowPass, 900f, 0.707f, Rate), 0.7f);
+        return SoundSynth.Normalize(SoundSynth.Filter(track.ToSamples(), FilterMode.LowPass, 1600f, 0.707f, Rate), Dsp.EffectPeak);
     }
 
     private static Track CoinTrack()
@@ -75,6 +77,9 @@ internal static class UiSounds
     {
         var body = SoundSynth.Sweep(Waveform.Sine, hz, hz * 0.55f, 0.25f, new Adsr(0.006f, 0.16f, 0f, 0.02f), Rate);
         var felt = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.Brown, 0.08f, new Adsr(0.004f, 0.06f, 0f, 0.01f), 50 + seed, Rate), FilterMode.LowPass, 400f, 0.707f, Rate);
-        return SoundSynth.Mix(body, SoundSynth.Gain(felt, 0.4f));
+        var wood = SoundSynth.Mix(
+            SoundSynth.Tone(Waveform.Triangle, hz * 3.1f, 0.12f, Adsr.Hit(0.07f), Rate),
+            SoundSynth.Gain(SoundSynth.Tone(Waveform.Sine, hz * 5.3f, 0.08f, Adsr.Hit(0.04f), Rate), 0.5f));
+        return SoundSynth.Mix(SoundSynth.Gain(body, 0.6f), SoundSynth.Gain(felt, 0.3f), SoundSynth.Gain(wood, 0.8f));
     }
 }

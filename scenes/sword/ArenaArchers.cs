@@ -1,8 +1,10 @@
 using System.Numerics;
+using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Game.Battles.Sword;
 using Fasl.Scenes.Kit;
+using Fasl.Scenes.Sound;
 using Fasl.Scenes.Sword.Art;
 
 namespace Fasl.Scenes.Sword;
@@ -23,11 +25,13 @@ public static class ArenaArchers
         {
             var (_, archer, spawn) = ArcherPost.Build(rt, posts[i]);
             archer.AddComponent<HaveBullte>(h => h.PlayerPos = aim);
+            archer.AddComponent<AudioSource>();
             archer.AddComponent<BullteManagerMap2>(m =>
             {
                 m.Bullte = arrow;
                 m.SpawnPosBullte = spawn;
                 m.Power = Power;
+                m.ShootAudio = SoundDesign.BowTwang();
                 // Unequal intervals keep the archers from loosing together.
                 m.MinTime = Interval + 1.5f * i;
             });

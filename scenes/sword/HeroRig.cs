@@ -83,7 +83,7 @@ public static class HeroRig
         {
             p.Shield = hero.Shield;
             p.cam = camera;
-            p.PlayerKick = SoundDesign.Thud();
+            p.PlayerKick = SoundDesign.SwingEnd();
             p.DilayImage = hud.Reload;
             p.CountDilayToRload = ReloadSeconds;
             p.ShootButton = hud.Shoot;

@@ -35,7 +35,7 @@ public static class PracticeRig
         var rig = rt.Create("Player", start);
         rig.Tag = "Player";
         rig.AddComponent<CharacterMover>();
-        rig.AddComponent<AudioSource>();
+        var voice = rig.AddComponent<AudioSource>();
         rig.AddComponent<PlayerMove>(m =>
         {
             m.Speed = Speed;
@@ -59,7 +59,11 @@ public static class PracticeRig
         // The swings' events switch the blade on for their cut: at rest it cuts nothing.
         hero.BladeEdge.GetComponent<BoxCollider>()!.Enabled = false;
         hero.BladeEdge.AddComponent<Game.Battles.Sword.Sword>(s => s.Damage = BladeDamage);
-        hero.Model.AddComponent<SwordManager>();
+        hero.Model.AddComponent<SwordManager>(m =>
+        {
+            m.SwingSource = voice;
+            m.SwingAudio = SoundDesign.SwordSwing();
+        });
 
         var eye = rig.CreateChild("PracticeCamera", CameraOffset);
         eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitch * MathUtil.Deg2Rad);

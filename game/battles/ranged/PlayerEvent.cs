@@ -1,3 +1,4 @@
+using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Game.Flow;
 
@@ -10,6 +11,9 @@ public sealed class PlayerEvent : Behaviour
     public bool Orjinal;
     public SceneObject? PlayerOBJ;
     public GamaManager? GameMnagerScript;
+
+    /// <summary>Played from the original's own audio source each time it is hurt.</summary>
+    public AudioClip? HurtAudio;
 
     protected override void Start()
     {
@@ -25,9 +29,14 @@ public sealed class PlayerEvent : Behaviour
 
     public void TakeDamage(float Damage)
     {
-        if (Orjinal)
-            Health -= Damage;
-        else
-            PlayerOBJ!.GetComponent<PlayerEvent>()!.Health -= Damage;
+        var original = Orjinal ? this : PlayerOBJ!.GetComponent<PlayerEvent>()!;
+        original.Health -= Damage;
+        original.Hurt();
+    }
+
+    private void Hurt()
+    {
+        if (HurtAudio is not null)
+            GetComponent<AudioSource>()?.PlayOneShot(HurtAudio);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 
@@ -16,6 +17,9 @@ public sealed class BullteManagerMap2 : Behaviour
     public float Power;
     public float MinTime;
     public float MaxTime;
+
+    /// <summary>Played from the archer's own audio source as each arrow leaves.</summary>
+    public AudioClip? ShootAudio;
 
     protected override void Start() => Place();
 
@@ -42,6 +46,8 @@ public sealed class BullteManagerMap2 : Behaviour
         if (MaxTime < MinTime)
             return;
         BullteIns!.AddRelativeForce(new Vector3(0, 0, Power));
+        if (ShootAudio is not null)
+            GetComponent<AudioSource>()?.PlayOneShot(ShootAudio);
         StartRoutine(WaitShoot());
         MaxTime = 0;
     }

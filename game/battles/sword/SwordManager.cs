@@ -1,4 +1,5 @@
 using Fasl.Engine.Animation;
+using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Engine.Physics;
@@ -14,6 +15,10 @@ public sealed class SwordManager : Behaviour
     public Sword? SwordScript;
     public BoxCollider? SwordBoxCollider;
     public PlayerMove? PlayerMoveScript;
+
+    /// <summary>Where each swing's sound plays from (the rig's source), and the sound.</summary>
+    public AudioSource? SwingSource;
+    public AudioClip? SwingAudio;
 
     protected override void Start()
     {
@@ -31,6 +36,8 @@ public sealed class SwordManager : Behaviour
         MyAnimator!.SetBool("Sword1", !PlayAnims);
         MyAnimator.SetBool("Sword2", PlayAnims);
         PlayAnims = !PlayAnims;
+        if (SwingAudio is not null)
+            SwingSource?.PlayOneShot(SwingAudio, 1f, Random.Range(0.9f, 1.1f));
     }
 
     public void Ontrue() => SwordScript!.CanCollider = true;

@@ -59,7 +59,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
 
         var entry = Assert.Single(_rt.Audio.Played);
-        Assert.Equal(new PlayedSound("horn", "Speaker", 0.8f, pitch, 3, OneShot: false, Loop: false, Muted: false), entry);
+        Assert.Equal(new PlayedSound("horn", "Speaker", 0.8f, pitch, 3, OneShot: false, Loop: false, Muted: false, AudioBus.Effects, Heard: 0.8f), entry);
         _rt.Frames(frames - 1);
         Assert.True(source.IsPlaying);
         _rt.Frame();

@@ -143,9 +143,10 @@ public sealed class MenuBookTests
     }
 
     [Theory]
-    [InlineData(3, 1, "OnLook")]
+    [InlineData(4, 1, "OnLook")]
     [InlineData(4, 2, "Look")]
     [InlineData(3, 2, "Look")]
+    [InlineData(6, 2, "Look")]
     [InlineData(6, 1, "OnLook")]
     public void Choosing_a_level_saves_it_with_its_cutscene_and_page_then_the_menu_keeps_running(int season, int level, string cutscene)
     {
@@ -162,14 +163,21 @@ public sealed class MenuBookTests
         Assert.Equal(season, rig.Rt.Prefs.GetInt(PrefKeys.PageCount));
         Assert.True(rig.Gm.EffectObj!.ActiveSelf);
 
-        // The season's scene is not built yet: one line names it, the overlay lifts and the book works on.
         Pointer.Advance(rig.Rt, 1.6);
+        if (GameCatalogue.Build().All.Any(s => s.Name == "Season" + season))
+        {
+            // A season whose scene is built opens it at the chosen level.
+            Assert.Equal("Season" + season, rig.Rt.Scenes.ActiveName);
+            Assert.Equal(level, rig.Rt.Prefs.GetInt(PrefKeys.NumberLevel(season)));
+            return;
+        }
+        // The season's scene is not built yet: one line names it, the overlay lifts and the book works on.
         Assert.Equal("Menu", rig.Rt.Scenes.ActiveName);
         Assert.False(rig.Gm.EffectObj.ActiveSelf);
         Assert.Single(rig.Rt.Log.Entries, e => e.Message.Contains("'Season" + season + "'", StringComparison.Ordinal));
-        Pointer.Tap(rig.Rt, season == 6 ? Key.Right : Key.Left);
+        Pointer.Tap(rig.Rt, Key.Left);
         Pointer.Advance(rig.Rt, 1.05);
-        Assert.Equal(season == 6 ? 5 : season + 1, rig.ShownPage);
+        Assert.Equal(season + 1, rig.ShownPage);
     }
 
     [Fact]

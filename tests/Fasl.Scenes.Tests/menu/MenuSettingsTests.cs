@@ -1,6 +1,9 @@
+using System.Numerics;
+using Fasl.Engine.Audio;
 using Fasl.Engine.Input;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
+using Fasl.Scenes.Common;
 using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Menu;
 
@@ -28,6 +31,47 @@ public sealed class MenuSettingsTests
         rig.Rt.Frame();
         Assert.Equal(1f, rig.Music.Volume);
         Assert.True(off.Interactable && !off.IsOn);
+    }
+
+    [Fact]
+    public void The_volume_sliders_set_their_buses_at_once_save_whole_percents_and_leave_the_music_toggles_alone()
+    {
+        using var rig = new MenuRig(p => p.SetInt(VolumeSettings.EffectsKey, 40));
+        Assert.Equal(0.4f, rig.Rt.Audio.BusGain(AudioBus.Effects), 4);
+        rig.Click("SettingsButton");
+        var music = rig.Find<Slider>("MusicVolume");
+        var effects = rig.Find<Slider>("EffectsVolume");
+        Assert.Equal((1f, 0.4f), (music.Value, effects.Value));
+
+        // A click a quarter of the way along the track (the track runs left to right).
+        var r = music.ScreenRect;
+        Pointer.Click(rig.Rt, new Vector2(r.X + r.Width / 4, r.Y + r.Height / 2));
+        Pointer.Tap(rig.Rt, Key.Digit6);
+
+        Assert.Equal(25, rig.Rt.Prefs.GetInt(VolumeSettings.MusicKey));
+        Assert.Equal(0.25f, rig.Rt.Audio.BusGain(AudioBus.Music), 4);
+        Assert.Equal(50, rig.Rt.Prefs.GetInt(VolumeSettings.EffectsKey));
+        Assert.Equal((0.5f, 0.5f), (rig.Rt.Audio.BusGain(AudioBus.Effects), rig.Rt.Audio.BusGain(AudioBus.Ui)));
+        Assert.Equal(0, rig.Rt.Prefs.GetInt(PrefKeys.Music));
+        Assert.Equal(1f, rig.Music.Volume);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(-20, 0f)]
+    [InlineData(250, 1f)]
+    [InlineData(30, 0.3f)]
+    public void A_saved_volume_applies_when_a_scene_starts_and_a_bad_one_reads_as_the_nearest_sound_one(int? saved, float gain)
+    {
+        using var rig = new MenuRig(p =>
+        {
+            if (saved is { } v)
+                p.SetInt(VolumeSettings.MusicKey, v);
+        });
+
+        Assert.Equal(gain, rig.Rt.Audio.BusGain(AudioBus.Music), 4);
+        rig.Click("SettingsButton");
+        Assert.Equal(gain, rig.Find<Slider>("MusicVolume").Value, 4);
     }
 
     [Theory]

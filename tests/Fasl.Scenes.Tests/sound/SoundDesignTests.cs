@@ -21,12 +21,14 @@ public sealed class SoundDesignTests
         (nameof(SoundDesign.ArrowWhoosh), SoundDesign.ArrowWhoosh, 0.2f, 0.8f, false),
         (nameof(SoundDesign.ArrowHit), SoundDesign.ArrowHit, 0.15f, 0.6f, false),
         (nameof(SoundDesign.SwordSwing), SoundDesign.SwordSwing, 0.2f, 0.6f, false),
+        (nameof(SoundDesign.SwingEnd), SoundDesign.SwingEnd, 0.15f, 0.4f, false),
         (nameof(SoundDesign.SwordClash), SoundDesign.SwordClash, 0.4f, 1.5f, false),
         (nameof(SoundDesign.ShieldBlock), SoundDesign.ShieldBlock, 0.2f, 0.8f, false),
         (nameof(SoundDesign.BodyHit), SoundDesign.BodyHit, 0.15f, 0.6f, false),
         (nameof(SoundDesign.Thud), SoundDesign.Thud, 0.25f, 1f, false),
         (nameof(SoundDesign.Gallop), SoundDesign.Gallop, 0.3f, 1f, true),
         (nameof(SoundDesign.Jump), SoundDesign.Jump, 0.25f, 0.8f, false),
+        (nameof(SoundDesign.Wind), SoundDesign.Wind, 3.5f, 4.5f, true),
     ];
 
     public static TheoryData<string> Names()

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Fasl.Engine.Core;
+using Fasl.Engine.Ui;
+using Fasl.Game.Flow;
+
+namespace Fasl.Game.Battles.MountedBattle;
+
+/// <summary>The horse's health bar and the red overlay that shows for 0.2 s after each hit.</summary>
+public sealed class UimanagerHorse : Behaviour
+{
+    public const float FadeSeconds = 0.1f;
+    public const float EffectSeconds = 0.2f;
+
+    // A wait holds only its length, so one serves every hit.
+    private static readonly WaitSeconds EffectWait = new(EffectSeconds);
+
+    public float MaxHealthHorse;
+    public HorseHealth? HorseHealthScript;
+    public Image? HealthBar;
+    public Rgba MinColor;
+    public Rgba MaxColor;
+    public Image? RedEffect;
+    public bool IsDamage;
+
+    protected override void Start()
+    {
+        IsDamage = false;
+        MaxHealthHorse = HorseHealth.HealthFor(Prefs.GetInt(PrefKeys.BigHourseH), MaxHealthHorse);
+        HorseHealthScript = Runtime.FindFirst<HorseHealth>();
+    }
+
+    protected override void Update()
+    {
+        // Once the win has removed the health, its last value stays on the bar.
+        var ratio = HorseHealthScript!.Health / MaxHealthHorse;
+        HealthBar!.Transform.LocalScale = new Vector3(ratio, 1f, 1f);
+        // The engine lays a bar's length out from its fill, not from the transform's scale.
+        HealthBar.FillAmount = ratio;
+        HealthBar.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(ratio);
+        EffectBlood();
+    }
+
+    public IEnumerator ShowEffect()
+    {
+        IsDamage = true;
+        yield return EffectWait;
+        IsDamage = false;
+    }
+
+    private void EffectBlood()
+    {
+        if (IsDamage)
+        {
+            RedEffect!.SceneObject.SetActive(true);
+            RedEffect.CrossFadeAlpha(1f, FadeSeconds);
+        }
+        else
+        {
+            RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
+        }
+    }
+}
