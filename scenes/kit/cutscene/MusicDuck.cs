@@ -5,8 +5,8 @@ namespace Fasl.Scenes.Kit.Cutscene;
 
 /// <summary>Lowers the music under the narration while the cutscene speaks, and lets it back up when the voice is switched off.</summary>
 /// <remarks>
-/// The music player's own component sets its volume from the music setting every frame; this one is made after it, so it
-/// updates after it in the same frame and only ever takes that volume down (music switched off stays off).
+/// The music's own volume (from the music setting, set by its player's component) is the base: whenever it differs from
+/// what this last wrote, someone else set it and it becomes the new base, so music switched off stays off.
 /// </remarks>
 public sealed class MusicDuck : Behaviour
 {
@@ -19,6 +19,8 @@ public sealed class MusicDuck : Behaviour
     public AudioSource? Voice;
     private AudioSource? _music;
     private float _share = 1f;
+    private float _base = 1f;
+    private float _written = -1f;
 
     /// <summary>The share of the music's volume now left to it.</summary>
     public float Share => _share;
@@ -26,10 +28,19 @@ public sealed class MusicDuck : Behaviour
     protected override void Update()
     {
         if (!_music.Alive())
+        {
             _music = Runtime.FindWithTag("Audio")?.GetComponent<AudioSource>();
+            _written = -1f;
+        }
+        if (!_music.Alive())
+            return;
+        if (_music!.Volume != _written)
+            _base = _music.Volume;
         var target = Voice.Alive() && Voice!.Enabled ? Level : 1f;
+        if (_share == 1f && target == 1f)
+            return;
         _share = MathUtil.MoveTowards(_share, target, Rate * Time.UnscaledDelta);
-        if (_music.Alive())
-            _music!.Volume = Math.Min(_music.Volume, _share);
+        _written = _base * _share;
+        _music.Volume = _written;
     }
 }

@@ -9,13 +9,15 @@ namespace Fasl.Scenes.Tests.Kit.Cutscene;
 
 public sealed class OpeningTests
 {
-    public static TheoryData<string> Seasons => ["Season1", "Season2", "Season5"];
+    public static TheoryData<string> Seasons => ["Season1", "Season2", "Season3", "Season5"];
 
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
     [InlineData(2, 1)]
     [InlineData(2, 6)]
+    [InlineData(3, 1)]
+    [InlineData(3, 5)]
     [InlineData(5, 1)]
     [InlineData(5, 4)]
     public void Level_one_chosen_in_the_book_opens_with_the_story_and_the_other_levels_start_at_once(int season, int level)
