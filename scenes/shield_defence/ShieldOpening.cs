@@ -22,7 +22,7 @@ public static class ShieldOpening
             new(0f, new Vector3(0, 9, -12), new Vector3(0, 2, 45)),
             new(0.25f, new Vector3(-7, 2.2f, 28), new Vector3(0, 3.5f, 48)),
             new(0.45f, new Vector3(7, 2.6f, 30), new Vector3(0, 3.5f, 48)),
-            new(0.62f, new Vector3(5, 2.4f, 12), head),
+            new(0.62f, new Vector3(0.4f, 2.6f, 11), head),
             new(0.78f, new Vector3(2.6f, 1.9f, 4.2f), head),
             new(0.9f, new Vector3(1.4f, 2.1f, -1.6f), head),
             new(1f, new Vector3(0.6f, 2.1f, -1.9f), new Vector3(0, 1.8f, 20)),
