@@ -20,5 +20,6 @@ public static class GameCatalogue
         .Add(MountedScene.BuildIndex, MountedScene.Season4, MountedScene.Build)
         .Add(5, RangedScene.Season5, RangedScene.BuildSeason5)
         .Add(HorseRunScene.BuildIndex, HorseRunScene.Season6, HorseRunScene.Build)
-        .Add(7, SwordScene.Practice, SwordScene.BuildPractice);
+        .Add(7, SwordScene.Practice, SwordScene.BuildPractice)
+        .Add(8, BonusScene.Name, BonusScene.Build);
 }

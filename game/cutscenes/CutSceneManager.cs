@@ -38,7 +38,16 @@ public sealed class CutSceneManager : Behaviour
             foreach (var o in TrueObjectsL)
                 o.SetActive(false);
             Runtime.Remove(audioSourrse);
-            Runtime.Remove(SceneObject);
+            // A restart skips the cutscene, and with it the only unlock check: a locked level offers itself here instead.
+            if (MoneyMap && Prefs.GetInt(SaveMapName) != 1)
+            {
+                MoneyMapMenu!.SetActive(true);
+                Time.Scale = 0;
+            }
+            else
+            {
+                Runtime.Remove(SceneObject);
+            }
         }
         MyAudioSourrse = GetComponent<AudioSource>();
     }

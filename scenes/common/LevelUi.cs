@@ -15,6 +15,7 @@ namespace Fasl.Scenes.Common;
 public static class LevelUi
 {
     public const string ControlsName = "ControlsHint";
+    public const string HelpCanvasName = "LevelHelp";
     public const string HelpName = "HelpButton";
     public const float ControlsSeconds = 7f;
 
@@ -131,7 +132,7 @@ public static class LevelUi
     private static void ControlsHelp(Runtime rt, GamaManager gm, SceneObject pause, string controls, string key)
     {
         // Over the battle's own controls and under the panels, so a pause covers it.
-        var canvas = UiFactory.Canvas(rt, "LevelHelp", sortOrder: 15).SceneObject;
+        var canvas = UiFactory.Canvas(rt, HelpCanvasName, sortOrder: 15).SceneObject;
         var hint = TimedNotice.Build(canvas, ControlsName, UiPlace.At(UiAnchor.Top, 0, -330, 1240, 170), controls, ControlsSeconds, 40f);
         var help = UiFactory.Button(pause.FindChild("Card")!, HelpName, UiPlace.At(UiAnchor.TopLeft, 30, -30, 100, 100), Persian.Help, null, Key.F1, fontSize: 64f);
         help.TargetImage!.Shape = ImageShape.Circle;

@@ -71,8 +71,8 @@ public static class BookPages
         var heading = UiFactory.Label(side, "Heading", UiPlace.At(UiAnchor.Top, 0, -10, width - 20, 80), MenuTexts.Levels, 46f, UiTheme.Ink, TextAlign.Centre);
         heading.Bold = true;
         MenuUi.Divider(side, "Rule", -96, width * 0.6f);
-        // The season with a practice yard lifts its grid to make room for the yard's button under it.
-        var lift = season == PracticeButton.Season ? PracticeButton.GridLift : 0f;
+        // The seasons with a button under their grid (the practice yard, the bonus battle) lift it to make room.
+        var lift = season is PracticeButton.Season or BonusButton.Season ? PracticeButton.GridLift : 0f;
         var grid = UiFactory.Group(side, "Levels", UiPlace.At(UiAnchor.Centre, 0, -6 + lift, 3 * Button + 2 * Gap, 2 * Button + Gap)).SceneObject;
         var choose = Chooser(gm, season);
         var buttons = new Button[LevelsPerSeason];

@@ -8,6 +8,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
 using Fasl.Game.Menus;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit.Cutscene;
 using Fasl.Scenes.Kit;
 using Fasl.Scenes.Kit.Ui;
 using Fasl.Scenes.Sound;
@@ -51,6 +52,7 @@ public static class MenuScene
         var levels = ui.AddComponent<MainManager>();
         var pages = BookPages.Build(ui, gm, levels, sounds);
         var practice = PracticeButton.Build(pages.FindChild("Season" + PracticeButton.Season)!.FindChild("LeftPage")!, gm, sounds);
+        var bonus = BonusButton.Build(pages.FindChild("Season" + BonusButton.Season)!.FindChild("LeftPage")!, gm, sounds);
         var turner = book.AddComponent<BookManager>();
         var (forward, back) = PageButtons(ui, turner);
         var swipeHint = MenuUi.Shadowed(ui, SwipeHintName, SwipeHintPlace, MenuTexts.SwipeHint, 28f, UiTheme.Parchment.WithAlpha(0.9f), bold: false).SceneObject.Parent!;
@@ -83,7 +85,7 @@ public static class MenuScene
         turner.swimMax = SwipePixels;
         turner.bookCollider = book.GetComponent<BoxCollider>();
 
-        var behind = new List<Behaviour>(bar) { forward, back, turner, practice };
+        var behind = new List<Behaviour>(bar) { forward, back, turner, practice, bonus };
         foreach (var row in (Button[][])[levels.Se1, levels.Se2, levels.Se3, levels.Se4, levels.Se5, levels.Se6])
             behind.AddRange(row);
         ui.AddComponent<ModalPanels>(m =>
@@ -91,6 +93,9 @@ public static class MenuScene
             m.Panels = [shop, settings, noMoney];
             m.Behind = [.. behind];
         });
+        // Sent here by the bonus battle's no-money menu to earn or spend coins: the book opens on its shop.
+        if (ShopRequest.Take())
+            gm.ShowMenu(shop);
     }
 
     // A Persian book reads on leftward, as its lines do: the left arrow (and the ← key) lifts the right-hand page over

@@ -4,6 +4,7 @@ using Fasl.Game.Battles.Ranged;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Cutscene;
 using Fasl.Scenes.Ranged.Art;
 
 namespace Fasl.Scenes.Ranged;
@@ -75,5 +76,7 @@ public static class RangedScene
             e.Target = target;
             e.LastTime = 2f;
         });
+        var opening = layout.InMap5 ? RangedOpening.RiverNight(rt) : RangedOpening.Desert(rt);
+        CutsceneKit.Build(rt, ui, opening, CutsceneKit.Roots(rt, RangedOpening.Gameplay));
     }
 }

@@ -1,6 +1,7 @@
 using Fasl.Engine.Core;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit.Cutscene;
 
 namespace Fasl.Scenes.ShieldDefence;
 
@@ -24,5 +25,6 @@ public static class ShieldDefenceScene
         var health = GateDefender.Build(rt);
         ShieldHud.Build(rt, health, ui.Manager, gate);
         SiegeEngines.Build(rt, LoadTemplate.Build(rt));
+        CutsceneKit.Build(rt, ui, ShieldOpening.Gate(rt), CutsceneKit.Roots(rt, ShieldOpening.Gameplay));
     }
 }

@@ -3,6 +3,7 @@ using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Sword;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Scenes.Kit.Cutscene;
 
 namespace Fasl.Scenes.Sword;
 
@@ -30,6 +31,7 @@ public static class SwordScene
         ArenaArchers.Build(rt, arena.ArcherPosts, player.SceneObject.FindChild(HeroRig.AimName)!);
         var health = player.SceneObject.GetComponent<PlayerHealthMap2>()!;
         ui.Stars!.Earned = () => StarReveal.ForShare(health.HealthCount / health.MaxHealthAmount);
+        CutsceneKit.Build(rt, ui, SwordOpening.Camp(rt, arena.PlayerStart), CutsceneKit.Roots(rt, SwordOpening.Gameplay));
     }
 
     public static void BuildPractice(Runtime rt)

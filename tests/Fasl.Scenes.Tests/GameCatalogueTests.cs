@@ -6,7 +6,7 @@ public sealed class GameCatalogueTests
     public void Every_scene_has_its_own_build_index()
     {
         Assert.Equal(
-            [(0, "Menu"), (1, "Season1"), (2, "Season2"), (3, "Season3"), (4, "Season4"), (5, "Season5"), (6, "Season6"), (7, "Practice")],
+            [(0, "Menu"), (1, "Season1"), (2, "Season2"), (3, "Season3"), (4, "Season4"), (5, "Season5"), (6, "Season6"), (7, "Practice"), (8, "Bonus")],
             GameCatalogue.Build().All.Select(s => (s.BuildIndex, s.Name)));
     }
 

@@ -35,10 +35,11 @@ public static class ArcherFigure
             .With(FigureParts.ArmR, 4, 0, 6).With(FigureParts.ForearmR, -18),
         SwingL: 8, SwingR: 18, WalkSeconds: 0.92f, Stride: 27);
 
-    public static SceneObject Template(Runtime rt, AnimatorController controller)
+    /// <summary>The archer's template; other colours dress another bowman in the same cut (the warden of the openings).</summary>
+    public static SceneObject Template(Runtime rt, AnimatorController controller, FigureColors? colors = null)
     {
         var material = new Material { Name = Name };
-        var meshes = ArcherDress.Meshes(Colors, "Archer", 0.3f);
+        var meshes = ArcherDress.Meshes(colors ?? Colors, colors is null ? "Archer" : "ArcherDressed", 0.3f);
         var figure = FigureSkeleton.Template(rt, Name, Style.Size, 0.95f, meshes, material, new Vector3(0.55f, 1.75f, 0.45f), controller);
         FigureSkeleton.Gear(figure, FigureParts.ForearmL, FigureParts.Bow, Bow(), material, FigureSkeleton.Hand, new Vector3(-40, 0, 0));
         FigureSkeleton.Gear(figure, FigureParts.Torso, FigureParts.Quiver, Quiver(), material, new Vector3(0.08f, 0.16f, -0.16f), new Vector3(-12, 0, -22));

@@ -107,4 +107,26 @@ public sealed class CutSceneManagerTests
         Assert.False(rig.Obj("Offer").ActiveSelf);
         Assert.Equal(1f, rig.Rt.Time.Scale);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_locked_level_started_without_its_cutscene_still_asks_to_be_bought(int? unlocked, bool offered)
+    {
+        using var rig = new CutsceneRig("Look", moneyMap: true, coins: 1500, unlocked: unlocked);
+        rig.Rt.Frames(3);
+        var offer = rig.Rt.Objects.First(o => o.Name == "Offer");
+        Assert.Equal(offered, offer.ActiveSelf);
+        Assert.Equal(offered ? 0f : 1f, rig.Rt.Time.Scale);
+        Assert.Equal(offered, rig.Director.Alive());
+        if (!offered)
+            return;
+        rig.Director.Price();
+        Assert.Equal(1f, rig.Rt.Time.Scale);
+        Assert.False(offer.ActiveSelf);
+        Assert.Equal(0, rig.Rt.Prefs.GetInt("ScoreGame"));
+        Assert.Equal(1, rig.Rt.Prefs.GetInt("Season9Unlocked"));
+    }
 }

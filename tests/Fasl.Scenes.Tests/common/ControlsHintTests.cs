@@ -59,6 +59,8 @@ public sealed class ControlsHintTests
             Mute = true,
             Scenes = GameCatalogue.Build(),
         });
+        // The opening seen, so the battle and its controls come at once.
+        rt.Prefs.SetString("CutScene1", "Look");
         rt.Scenes.LoadNow(scene);
         rt.Frame();
         return rt;

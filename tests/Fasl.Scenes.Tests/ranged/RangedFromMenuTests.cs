@@ -20,6 +20,12 @@ public sealed class RangedFromMenuTests
         Pointer.Advance(rig.Rt, 1.6);
         rig.Rt.Frames(5);
         Assert.Equal("Season" + season, rig.Rt.Scenes.ActiveName);
+        // Level 1 opens with its cutscene; skipped, the spawner starts behind it.
+        if (level == 1)
+        {
+            rig.Gm.SkipCutScene();
+            Pointer.Advance(rig.Rt, 1.7);
+        }
         var spawner = rig.Rt.FindFirst<Enemy>()!;
         Assert.Equal(season, spawner.numberMap);
         Assert.Equal(level, rig.Rt.Prefs.GetInt(PrefKeys.NumberLevel(season)));

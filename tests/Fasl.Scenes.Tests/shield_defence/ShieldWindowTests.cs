@@ -24,6 +24,7 @@ public sealed class ShieldWindowTests
             EchoLogToStderr = false,
         });
         rt.Prefs.SetInt(PrefKeys.NumberLevel(3), 1);
+        rt.Prefs.SetString(PrefKeys.CutScene1, PrefKeys.Look);
         rt.Scenes.LoadNow(ShieldDefenceScene.Season3);
         rt.Frames(5);
         // The drag comes from the script, not the X server's mouse: this test is about what is drawn.

@@ -19,6 +19,8 @@ public sealed class SwordSceneTests
     {
         using var rt = TestRuntime.Create(scenes: GameCatalogue.Build());
         rt.Prefs.SetInt(PrefKeys.NumberLevel(2), 3);
+        // The opening seen, so the battle starts at once.
+        rt.Prefs.SetString(PrefKeys.CutScene1, PrefKeys.Look);
         rt.Scenes.LoadNow(scene);
         rt.Frame();
         var player = rt.FindByName("Player")!;
@@ -35,6 +37,7 @@ public sealed class SwordSceneTests
     public void A_season_started_with_no_level_saved_plays_the_first_level_with_one_swordsman()
     {
         using var rt = TestRuntime.Create(scenes: GameCatalogue.Build());
+        rt.Prefs.SetString(PrefKeys.CutScene1, PrefKeys.Look);
         rt.Scenes.LoadNow(SwordScene.Season2);
         rt.Frames(120);
         var player = rt.FindFirst<PlayerController>()!;
