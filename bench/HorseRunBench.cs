@@ -34,6 +34,8 @@ public static class HorseRunBench
                 Scenes = GameCatalogue.Build(),
             });
             rt.Prefs.SetInt(PrefKeys.NumberLevel(season), Level);
+            // The ride is measured, not its opening.
+            rt.Prefs.SetString(PrefKeys.CutScene1, PrefKeys.Look);
             rt.Scenes.LoadNow(scene);
             rt.Frame();
             var rider = rt.FindFirst<HoursMove>() ?? throw new InvalidOperationException($"{scene} has no rider.");

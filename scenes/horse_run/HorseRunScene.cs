@@ -5,6 +5,7 @@ using Fasl.Game.Battles.HorseRun;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Cutscene;
 
 namespace Fasl.Scenes.HorseRun;
 
@@ -55,6 +56,6 @@ public static class HorseRunScene
         CourseScenery.Build(rt, camera);
         rt.Create("RideControls").AddComponent<RideControls>(c => (c.Rider, c.Buttons) = (rider, [hud.Left, hud.Right, hud.Jump]));
         rt.Create("CourseProgress").AddComponent<CourseProgress>(p => (p.Horse, p.Bar, p.Length) = (horse, hud.Progress, plan.Length));
+        CutsceneKit.Build(rt, ui, HorseRunOpening.Dawn(rt), CutsceneKit.Roots(rt, HorseRunOpening.Gameplay));
     }
-
 }

@@ -6,6 +6,7 @@ using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
 using Fasl.Scenes.HorseRun;
 using Fasl.Scenes.Kit;
+using Fasl.Scenes.Kit.Cutscene;
 
 namespace Fasl.Scenes.MountedBattle;
 
@@ -65,5 +66,6 @@ public static class MountedScene
         CourseScenery.Build(rt, camera);
         rt.Create("RideControls").AddComponent<RideControls>(c => (c.Rider, c.Buttons) = (rider, [hud.Left, hud.Right, hud.Jump]));
         rt.Create("CourseProgress").AddComponent<CourseProgress>(p => (p.Horse, p.Bar, p.Length) = (horse, hud.Progress, plan.Length));
+        CutsceneKit.Build(rt, ui, MountedOpening.Ambush(rt), CutsceneKit.Roots(rt, MountedOpening.Gameplay));
     }
 }

@@ -19,6 +19,7 @@ public sealed class HorseRunRig : IDisposable
     {
         Rt = TestRuntime.Create(frameTime, GameCatalogue.Build(), randomSeed);
         Rt.Prefs.SetInt("NumberLevel6", level);
+        Rt.Prefs.SetString("CutScene1", "Look");
         seed?.Invoke(Rt.Prefs);
         Rt.Scenes.LoadNow(HorseRunScene.Season6);
         Rt.Frame();

@@ -40,7 +40,7 @@ public sealed class OpeningRig : IDisposable
     /// <summary>True while the gameplay objects and the HUD are hidden behind the cutscene.</summary>
     public bool GameplayHidden => Director!.FalseObjects.All(o => !o.ActiveSelf);
 
-    public bool GameplayShown => Rt.FindByName("LevelHud") is not null && Rt.FindByName("BattleHud") is not null;
+    public bool GameplayShown => Rt.FindByName("LevelHud") is not null && (Rt.FindByName("BattleHud") ?? Rt.FindByName("RideHud")) is not null;
 
     public IEnumerable<LogEntry> Errors => Rt.Log.Entries.Where(e => e.Level == LogLevel.Error);
 

@@ -9,7 +9,7 @@ namespace Fasl.Scenes.Tests.Kit.Cutscene;
 
 public sealed class OpeningTests
 {
-    public static TheoryData<string> Seasons => ["Season1", "Season2", "Season3", "Season5"];
+    public static TheoryData<string> Seasons => ["Season1", "Season2", "Season3", "Season4", "Season5", "Season6"];
 
     [Theory]
     [InlineData(1, 1)]
