@@ -27,8 +27,9 @@ public static class HorseRunOpening
             new(0f, new Vector3(-14, 9, 70), new Vector3(0, 1, -40)),
             new(0.25f, new Vector3(-9, 2.5f, 20), new Vector3(0, 1.5f, -2)),
             new(0.5f, new Vector3(6.5f, 1.6f, 48), new Vector3(0, 1.8f, 35)),
-            new(0.72f, new Vector3(2.5f, 2.4f, 82), new Vector3(0, 1.8f, 65)),
-            new(0.88f, new Vector3(-3, 3.6f, 80), new Vector3(0, 1.8f, 92)),
+            new(0.72f, new Vector3(6, 2, 74), new Vector3(0, 1.5f, 66)),
+            new(0.8f, new Vector3(7, 2.4f, 80), new Vector3(0, 1.6f, 80)),
+            new(0.88f, new Vector3(0, 4, 84), new Vector3(0, 1.5f, 104)),
             new(1f, new Vector3(0, 4.6f, 101.5f), new Vector3(0, 1.2f, 122)),
         ],
         [

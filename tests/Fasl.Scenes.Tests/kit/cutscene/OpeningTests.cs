@@ -18,8 +18,12 @@ public sealed class OpeningTests
     [InlineData(2, 6)]
     [InlineData(3, 1)]
     [InlineData(3, 5)]
+    [InlineData(4, 1)]
+    [InlineData(4, 3)]
     [InlineData(5, 1)]
     [InlineData(5, 4)]
+    [InlineData(6, 1)]
+    [InlineData(6, 2)]
     public void Level_one_chosen_in_the_book_opens_with_the_story_and_the_other_levels_start_at_once(int season, int level)
     {
         using var menu = new MenuRig(p =>
@@ -77,6 +81,8 @@ public sealed class OpeningTests
     [Theory]
     [InlineData("Season1", -1f)]
     [InlineData("Season2", -1f)]
+    [InlineData("Season4", -1f)]
+    [InlineData("Season6", -1f)]
     [InlineData("Season5", 0.5f)]
     [InlineData("Season2", 0.05f)]
     public void An_opening_that_runs_to_its_end_ends_once_even_when_a_skip_comes_just_before(string scene, float skipBeforeEnd)
