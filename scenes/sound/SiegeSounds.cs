@@ -22,7 +22,13 @@ public static class SiegeSounds
     public static AudioClip Incoming() => AudioClip.FromSamples(nameof(Incoming), IncomingSamples.Value, Rate);
 
     /// <summary>A load breaking on the shield: a hard knock of bronze and wood and a spray of splinters.</summary>
-    public static AudioClip Shatter() => AudioClip.FromSamples(nameof(Shatter), ShatterSamples.Value, Rate);
+    public static AudioClip Shatter()
+    {
+        // Loads can break together: repeats in one frame are spread out, as with the other hits.
+        var clip = AudioClip.FromSamples(nameof(Shatter), ShatterSamples.Value, Rate);
+        clip.RepeatStagger = 0.025f;
+        return clip;
+    }
 
     /// <summary>The horse struck: a shrill whinny over a drum beat, 1.3 s, while the level starts again.</summary>
     public static AudioClip HorseAlarm() => AudioClip.FromSamples(nameof(HorseAlarm), HorseAlarmSamples.Value, Rate);
@@ -40,7 +46,7 @@ public static class SiegeSounds
         var knock = SoundSynth.Sweep(Waveform.Sine, 120f, 60f, 0.3f, Adsr.Hit(0.2f), Rate);
         var loose = new Track(Rate).Add(crack, 0f, 0.8f).Add(thrum, 0.01f).Add(knock, 0.02f, 0.7f).ToSamples();
         // Heard across the field: the top is dulled.
-        return SoundSynth.Normalize(Dsp.Soften(SoundSynth.Saturate(loose, 1.6f), 2600f, Rate), 0.8f);
+        return SoundSynth.Normalize(Dsp.Soften(SoundSynth.Saturate(loose, 1.6f), 2600f, Rate), Dsp.EffectPeak);
     }
 
     private static float[] MakeIncoming()
@@ -48,7 +54,7 @@ public static class SiegeSounds
         var swell = new Adsr(1.35f, 0.2f, 0f, 0.05f);
         var air = SoundSynth.FilterSweep(SoundSynth.Noise(NoiseColor.Pink, 1.6f, swell, 311, Rate), FilterMode.BandPass, 500f, 2400f, 2.5f, Rate);
         var whistle = SoundSynth.Sweep(Waveform.Sine, 700f, 1500f, 1.6f, swell, Rate);
-        return SoundSynth.Normalize(SoundSynth.Mix(air, SoundSynth.Gain(whistle, 0.08f)), 0.6f);
+        return SoundSynth.Normalize(SoundSynth.Mix(air, SoundSynth.Gain(whistle, 0.08f)), Dsp.EffectPeak * 0.85f);
     }
 
     private static float[] MakeShatter()
@@ -65,7 +71,7 @@ public static class SiegeSounds
             var bit = SoundSynth.Filter(SoundSynth.Noise(NoiseColor.White, 0.02f, Adsr.Hit(0.012f), 330 + i, Rate), FilterMode.BandPass, 2500f + random.Next(0, 2500), 2f, Rate);
             shatter.Add(bit, 0.04f + (float)random.NextDouble() * 0.35f, 0.35f);
         }
-        return SoundSynth.Normalize(SoundSynth.Saturate(shatter.ToSamples(), 1.8f), 0.9f);
+        return SoundSynth.Normalize(SoundSynth.Saturate(shatter.ToSamples(), 1.8f), Dsp.EffectPeak);
     }
 
     private static float[] MakeHorseAlarm()
@@ -86,7 +92,7 @@ public static class SiegeSounds
         var nasal = SoundSynth.Filter(SoundSynth.Filter(voice, FilterMode.BandPass, 1800f, 1.6f, Rate), FilterMode.LowPass, 4000f, 0.707f, Rate);
         var drum = SoundSynth.Sweep(Waveform.Sine, 110f, 48f, 0.45f, Adsr.Hit(0.3f), Rate);
         var alarm = new Track(Rate).Add(drum, 0f).Add(nasal, 0.08f, 0.8f).Add(drum, 0.6f, 0.8f);
-        return SoundSynth.Normalize(alarm.ToSamples(), 0.85f);
+        return SoundSynth.Normalize(alarm.ToSamples(), Dsp.EffectPeak);
     }
 
     private static float[] MakeSlowDown()

@@ -1,7 +1,11 @@
 using Fasl.Engine.Audio;
 using Fasl.Engine.Input;
 using Fasl.Game.Battles.Ranged;
+using Fasl.Scenes.Sword;
+using Fasl.Scenes.Tests.HorseRun;
+using Fasl.Scenes.Tests.MountedBattle;
 using Fasl.Scenes.Tests.Ranged;
+using Fasl.Scenes.Tests.ShieldDefence;
 using Fasl.Scenes.Tests.Sword;
 using Xunit.Abstractions;
 
@@ -10,7 +14,7 @@ namespace Fasl.Scenes.Tests.Sound;
 /// <summary>Busy levels played headless, their logged plays summed as the device sums them and passed through the device's limiter.</summary>
 public sealed class MixLevelTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Battles() => ["Season1 volley", "Season5 volley", "Season2 level 6"];
+    public static TheoryData<string> Battles() => ["Season1 volley", "Season5 volley", "Season2 level 6", "Season3 level 6", "Season4 level 6", "Season6 level 6", "Bonus sword fight"];
 
     [Theory]
     [MemberData(nameof(Battles))]
@@ -49,9 +53,20 @@ public sealed class MixLevelTests(ITestOutputHelper output)
     private static MixRender Play(string battle)
     {
         var mix = new MixRender();
-        if (battle.StartsWith("Season2", StringComparison.Ordinal))
+        switch (battle.Split(' ')[0])
         {
-            using var rig = new SwordRig(6);
+            case "Season3":
+                return Shield(mix);
+            case "Season4":
+                return Mounted(mix);
+            case "Season6":
+                return HorseRun(mix);
+        }
+        if (battle.StartsWith("Season2", StringComparison.Ordinal) || battle.StartsWith("Bonus", StringComparison.Ordinal))
+        {
+            using var rig = battle.StartsWith("Bonus", StringComparison.Ordinal)
+                ? new SwordRig(6, p => p.SetInt(BonusScene.SaveMapName, 1), scene: BonusScene.Name)
+                : new SwordRig(6);
             for (var i = 0; i < 60 * 60 && !rig.Gm.LastWinMenu!.ActiveSelf; i++)
             {
                 rig.Fight(guard: true);
@@ -70,6 +85,57 @@ public sealed class MixLevelTests(ITestOutputHelper output)
             ranged.AimAndShoot();
             mix.Take(ranged.Rt);
         }
+        return mix;
+    }
+
+    // Every other few seconds the defender lets the loads through, so they shatter on the shield and hit the gate too.
+    private static MixRender Shield(MixRender mix)
+    {
+        using var rig = new ShieldRig(6);
+        for (var i = 0; i < 60 * 60 && !rig.Gm.LastWinMenu!.ActiveSelf && !rig.Gm.GOMenu!.ActiveSelf; i++)
+        {
+            if (i / 240 % 3 == 2)
+                rig.Rt.Frame();
+            else
+                rig.Defend();
+            mix.Take(rig.Rt);
+        }
+        rig.Rt.Frames(60);
+        mix.Take(rig.Rt);
+        return mix;
+    }
+
+    // The rider dodges, but not always, so the arrows find the horse while it gallops.
+    private static MixRender Mounted(MixRender mix)
+    {
+        using var rig = new MountedRig(6);
+        for (var i = 0; i < 60 * 60 && !rig.Ended; i++)
+        {
+            if (i / 180 % 3 == 2)
+                rig.Rt.Frame();
+            else
+                rig.Dodge();
+            mix.Take(rig.Rt);
+        }
+        rig.Rt.Frames(60);
+        mix.Take(rig.Rt);
+        return mix;
+    }
+
+    // The rider steers, but now and then holds on into the obstacles.
+    private static MixRender HorseRun(MixRender mix)
+    {
+        using var rig = new HorseRunRig(6);
+        for (var i = 0; i < 60 * 60 && !rig.Over; i++)
+        {
+            if (i / 180 % 3 == 2)
+                rig.Rt.Frame();
+            else
+                rig.Ride();
+            mix.Take(rig.Rt);
+        }
+        rig.Rt.Frames(60);
+        mix.Take(rig.Rt);
         return mix;
     }
 

@@ -15,13 +15,13 @@ public sealed class SwordRig : IDisposable
 {
     private static readonly Vector2 DragFrom = new(640, 300);
 
-    public SwordRig(int level, Action<PrefsStore>? seed = null, int randomSeed = 1)
+    public SwordRig(int level, Action<PrefsStore>? seed = null, int randomSeed = 1, string scene = SwordScene.Season2)
     {
         Rt = TestRuntime.Create(scenes: GameCatalogue.Build(), seed: randomSeed);
         Rt.Prefs.SetInt(PrefKeys.NumberLevel(2), level);
         Rt.Prefs.SetString("CutScene1", "Look");
         seed?.Invoke(Rt.Prefs);
-        Rt.Scenes.LoadNow(SwordScene.Season2);
+        Rt.Scenes.LoadNow(scene);
         Rt.Frame();
         Gm = Rt.FindFirst<GamaManager>()!;
         Player = Rt.FindFirst<PlayerController>()!;
