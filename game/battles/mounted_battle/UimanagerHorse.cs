@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
@@ -33,11 +32,7 @@ public sealed class UimanagerHorse : Behaviour
     protected override void Update()
     {
         // Once the win has removed the health, its last value stays on the bar.
-        var ratio = HorseHealthScript!.Health / MaxHealthHorse;
-        HealthBar!.Transform.LocalScale = new Vector3(ratio, 1f, 1f);
-        // The engine lays a bar's length out from its fill, not from the transform's scale.
-        HealthBar.FillAmount = ratio;
-        HealthBar.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(ratio);
+        HealthBars.Show(HealthBar!, HorseHealthScript!.Health, MaxHealthHorse, MinColor, MaxColor);
         EffectBlood();
     }
 

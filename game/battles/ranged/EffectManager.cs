@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
@@ -42,10 +41,6 @@ public sealed class EffectManager : Behaviour
     public void ShowHealthBar()
     {
         HealthAmount = PlayerEventScript!.Health;
-        var t = HealthAmount / MaxHealthAmount;
-        HealthBar!.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(t);
-        HealthBar.Transform.LocalScale = new Vector3(t, 1f, 1f);
-        // The engine lays a bar's length out from its fill, not from the transform's scale.
-        HealthBar.FillAmount = t;
+        HealthBars.Show(HealthBar!, HealthAmount, MaxHealthAmount, MinColor, MaxColor);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
 using Fasl.Game.Battles.Ranged;
@@ -44,10 +43,6 @@ public sealed class UiManagerMap3 : Behaviour
     {
         // The health component may be gone (win or loss); its last value still shows.
         HealthAmount = HealthPlayerMap3Script!.Health;
-        var ratio = HealthAmount / MaxHealthAmount;
-        HealthBar!.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(ratio);
-        HealthBar.Transform.LocalScale = new Vector3(ratio, 1f, 1f);
-        // The engine lays a bar's length out from its fill, not from the transform's scale.
-        HealthBar.FillAmount = ratio;
+        HealthBars.Show(HealthBar!, HealthAmount, MaxHealthAmount, MinColor, MaxColor);
     }
 }

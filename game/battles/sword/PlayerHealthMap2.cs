@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
@@ -42,11 +41,7 @@ public sealed class PlayerHealthMap2 : Behaviour
     protected override void Update()
     {
         MinTime += Time.Delta;
-        var f = HealthCount / MaxHealthAmount;
-        HealthBar!.Color = MinColor + (MaxColor - MinColor) * MathUtil.Clamp01(f);
-        HealthBar.Transform.LocalScale = new Vector3(f, 1f, 1f);
-        // The engine lays a bar's length out from its fill, not from the transform's scale.
-        HealthBar.FillAmount = f;
+        HealthBars.Show(HealthBar!, HealthCount, MaxHealthAmount, MinColor, MaxColor);
     }
 
     public void Health(float Damage)
