@@ -1,4 +1,5 @@
 using Fasl.Engine.Audio;
+using Fasl.Engine.Core;
 using Fasl.Engine.Input;
 using Fasl.Game.Battles.Ranged;
 using Fasl.Scenes.Sword;
@@ -92,50 +93,36 @@ public sealed class MixLevelTests(ITestOutputHelper output)
     private static MixRender Shield(MixRender mix)
     {
         using var rig = new ShieldRig(6);
-        for (var i = 0; i < 60 * 60 && !rig.Gm.LastWinMenu!.ActiveSelf && !rig.Gm.GOMenu!.ActiveSelf; i++)
-        {
-            if (i / 240 % 3 == 2)
-                rig.Rt.Frame();
-            else
-                rig.Defend();
-            mix.Take(rig.Rt);
-        }
-        rig.Rt.Frames(60);
-        mix.Take(rig.Rt);
-        return mix;
+        return PlayInTurns(mix, rig.Rt, 240, rig.Defend, () => rig.Gm.LastWinMenu!.ActiveSelf || rig.Gm.GOMenu!.ActiveSelf);
     }
 
     // The rider dodges, but not always, so the arrows find the horse while it gallops.
     private static MixRender Mounted(MixRender mix)
     {
         using var rig = new MountedRig(6);
-        for (var i = 0; i < 60 * 60 && !rig.Ended; i++)
-        {
-            if (i / 180 % 3 == 2)
-                rig.Rt.Frame();
-            else
-                rig.Dodge();
-            mix.Take(rig.Rt);
-        }
-        rig.Rt.Frames(60);
-        mix.Take(rig.Rt);
-        return mix;
+        return PlayInTurns(mix, rig.Rt, 180, rig.Dodge, () => rig.Ended);
     }
 
     // The rider steers, but now and then holds on into the obstacles.
     private static MixRender HorseRun(MixRender mix)
     {
         using var rig = new HorseRunRig(6);
-        for (var i = 0; i < 60 * 60 && !rig.Over; i++)
+        return PlayInTurns(mix, rig.Rt, 180, rig.Ride, () => rig.Over);
+    }
+
+    // Plays for two spells of `spell` frames, then lets a spell go by untouched, for up to a minute or until it ends.
+    private static MixRender PlayInTurns(MixRender mix, Runtime rt, int spell, Action play, Func<bool> over)
+    {
+        for (var i = 0; i < 60 * 60 && !over(); i++)
         {
-            if (i / 180 % 3 == 2)
-                rig.Rt.Frame();
+            if (i / spell % 3 == 2)
+                rt.Frame();
             else
-                rig.Ride();
-            mix.Take(rig.Rt);
+                play();
+            mix.Take(rt);
         }
-        rig.Rt.Frames(60);
-        mix.Take(rig.Rt);
+        rt.Frames(60);
+        mix.Take(rt);
         return mix;
     }
 
