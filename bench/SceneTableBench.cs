@@ -36,8 +36,8 @@ public static partial class SceneTableBench
         var presets = preset is int p ? [p] : Enumerable.Range(0, QualityPresets.All.Count).ToArray();
         output.WriteLine($"Frame times in ms, {measured} frames a row after {Warmup} of warm-up, 1280x720 window; the game's own loop and its frame stats, beside a bare raylib loop drawing the same visible set.");
         output.WriteLine();
-        output.WriteLine("| scene | preset | median | p95 | p99 | worst | logic | culling | 3D | UI | driver wait | bare median | game / bare | bytes / frame | drawn | draw calls |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| scene | preset | median | p95 | p99 | worst | logic | culling | 3D | UI | driver wait | bare median | game / bare | bytes / frame | drawn | draw calls | triangles | shadow triangles |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var name in scenes)
         {
             foreach (var index in presets)
@@ -76,6 +76,8 @@ public static partial class SceneTableBench
             var frame = stats.Figures(FrameSplit.Frame);
             var drawn = rt.Renderer.ObjectsDrawn;
             var calls = rt.Renderer.DrawCalls;
+            var triangles = rt.Renderer.TrianglesDrawn;
+            var shadowTriangles = rt.Renderer.ShadowTrianglesDrawn;
             using var bare = BareRaylibLoop.Capture(rt);
             var bareTimes = new List<double>(measured);
             var watch = new System.Diagnostics.Stopwatch();
@@ -89,7 +91,7 @@ public static partial class SceneTableBench
             return string.Create(CultureInfo.InvariantCulture,
                 $"| {scene} | {rt.Platform.Quality.Current.Name} | {frame.Median:0.0} | {frame.P95:0.0} | {frame.P99:0.0} | {frame.Worst:0.0} | " +
                 $"{Median(stats, FrameSplit.Logic)} | {Median(stats, FrameSplit.Culling)} | {Median(stats, FrameSplit.Scene3D)} | {Median(stats, FrameSplit.Ui)} | {Median(stats, FrameSplit.DriverWait)} | " +
-                $"{bareMedian:0.0} | {frame.Median / bareMedian:0.00} | {bytes:0} | {drawn} | {calls} |");
+                $"{bareMedian:0.0} | {frame.Median / bareMedian:0.00} | {bytes:0} | {drawn} | {calls} | {triangles} | {shadowTriangles} |");
         }
         finally
         {

@@ -74,6 +74,12 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Mesh draw calls of the last drawn frame, the shadow pass's included (0 headless).</summary>
     public int DrawCalls => _drawer?.DrawCalls ?? 0;
 
+    /// <summary>Triangles sent in the last drawn frame's main pass (0 headless).</summary>
+    public int TrianglesDrawn => _drawer?.Triangles ?? 0;
+
+    /// <summary>Triangles sent into the last drawn frame's shadow maps (0 headless or without shadows).</summary>
+    public int ShadowTrianglesDrawn => _drawer?.ShadowTriangles ?? 0;
+
     /// <summary>Mesh renderers that passed the draw distance and the view volume in the last drawn frame.</summary>
     public int ObjectsDrawn => _drawList.ObjectsDrawn;
 

@@ -40,6 +40,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Mesh draw calls of the last frame, the shadow pass's included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's main pass (opaque and see-through).</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Triangles sent into the last frame's shadow maps (the kept map's only on frames that redrew it).</summary>
+    public int ShadowTriangles { get; private set; }
+
     /// <summary>True when the last frame drew and used the shadow map.</summary>
     public bool ShadowsDrawn { get; private set; }
 
@@ -52,6 +58,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void DrawEmpty(SceneLighting lighting)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        ShadowTriangles = 0;
         ShadowsDrawn = false;
         Raylib.ClearBackground(ToColor(lighting.SkyTopColor));
     }
@@ -59,6 +67,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(in FrameView view, DrawList list, SceneLighting lighting, int width, int height, int load)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        ShadowTriangles = 0;
         if (!view.Shadows)
             ReleaseShadowMap();
         var shadows = view.Shadows && EnsureShadowMap();
@@ -152,7 +162,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // Both sides write depth: thin parts (banners, leaves) cast shadows from either face.
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < casters.Count; i++)
+        {
             DrawBatch(casters[i], _depth, _depthInstanced, load);
+            ShadowTriangles += casters[i].Mesh.TriangleCount * casters[i].Count;
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
     }
@@ -188,6 +201,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             // Only the shader that draws the batch gets its material: each setting switches raylib's bound program.
             (Instanced(batch, litInstanced) ? litInstanced : lit).SetMaterial(batch.Material);
             DrawBatch(batch, lit, litInstanced, load);
+            Triangles += batch.Mesh.TriangleCount * batch.Count;
         }
 
         Rlgl.EnableColorBlend();
@@ -202,6 +216,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 lit.SetMaterial(t.Material);
                 Raylib.DrawMesh(_meshes.Get(t.Mesh, load), lit.Material, t.RaylibTransform);
                 DrawCalls++;
+                Triangles += t.Mesh.TriangleCount;
             }
             Rlgl.EnableDepthMask();
         }
