@@ -45,11 +45,15 @@ internal static class ShaderSources
         """;
 
     private const string ShadowedVaryings = """
+        uniform mat4 sunViewProjection;
+        uniform float shadowNormalOffset;
+        uniform vec2 shadowTexel;
         flat out vec4 shade;
         flat out vec3 sunShare;
-        flat out vec3 faceNormal;
         flat out float sunCosine;
-        out vec3 worldPosition;
+        flat out vec3 sunOffset;
+        flat out float shadowBias;
+        out vec3 sunCoord;
         out float fogShare;
         """;
 
@@ -62,12 +66,17 @@ internal static class ShaderSources
             shade = vec4(albedo.rgb * light + emissive, albedo.a);
         """;
 
-    // The sun's part stays apart, for the shadow map to dim per pixel.
+    // The sun's part stays apart, for the shadow map to dim per pixel. The sun's view is orthographic, so where a point
+    // falls in the map is an affine function of it and interpolates exactly from the corners: the fragments need no
+    // matrix. The nudge along the face's normal is flat (only the provoking corner has the face's normal), as is the
+    // depth bias, which grows with the slope to the sun, as the spread samples see that slope as a change of depth.
     private const string ShadowedLight = """
             vec4 albedo = materialFlags.y == 1 ? baseColor * vertexColor : baseColor;
-            faceNormal = n;
-            worldPosition = world.xyz;
+            sunCoord = (sunViewProjection * world).xyz * 0.5 + 0.5;
+            sunOffset = mat3(sunViewProjection) * (n * shadowNormalOffset) * 0.5;
             sunCosine = materialFlags.x == 0 ? max(dot(n, -sunDirection), 0.0) : 0.0;
+            float slope = min(sqrt(1.0 - sunCosine * sunCosine) / max(sunCosine, 0.05), 5.0);
+            shadowBias = shadowTexel.y * (1.0 + 2.5 * slope);
             vec3 light = materialFlags.x == 0 ? skyLightBase + skyLightSlope * n.y : vec3(1.0);
             shade = vec4(albedo.rgb * light + emissive, albedo.a);
             sunShare = albedo.rgb * sunColor * sunCosine;
@@ -96,34 +105,29 @@ internal static class ShaderSources
         #version 330
         flat in vec4 shade;
         flat in vec3 sunShare;
-        flat in vec3 faceNormal;
         flat in float sunCosine;
-        in vec3 worldPosition;
+        flat in vec3 sunOffset;
+        flat in float shadowBias;
+        in vec3 sunCoord;
         in float fogShare;
-        uniform mat4 sunViewProjection;
-        uniform float shadowNormalOffset;
         uniform vec3 fogColor;
         uniform sampler2D shadowMap;
         uniform vec2 shadowTexel;
         out vec4 finalColor;
 
-        // 3x3 samples spread a little wider than a texel: the soft edge of a low sun. The depth bias grows with the
-        // slope to the sun, which the spread samples see as a depth change across the surface.
+        // 3x3 samples spread a little wider than a texel: the soft edge of a low sun.
         float sunVisibility()
         {
-            vec4 sunPosition = sunViewProjection * vec4(worldPosition + faceNormal * shadowNormalOffset, 1.0);
-            vec3 p = sunPosition.xyz / sunPosition.w * 0.5 + 0.5;
+            vec3 p = sunCoord + sunOffset;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
-            float slope = min(sqrt(1.0 - sunCosine * sunCosine) / max(sunCosine, 0.05), 5.0);
-            float bias = shadowTexel.y * (1.0 + 2.5 * slope);
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
             {
                 for (int y = -1; y <= 1; y++)
                 {
                     float nearest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel.x * 1.5).r;
-                    lit += p.z - bias <= nearest ? 1.0 : 0.0;
+                    lit += p.z - shadowBias <= nearest ? 1.0 : 0.0;
                 }
             }
             return lit / 9.0;
