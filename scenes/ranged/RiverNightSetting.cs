@@ -184,7 +184,10 @@ public static class RiverNightSetting
             var pitch = random.Range(14f, 80f) * MathUtil.Deg2Rad;
             var at = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)) * 85f;
             var size = random.Range(0.3f, 0.5f) * (i % 9 == 0 ? 1.6f : 1f);
-            b.Add(Mesh.Box(), at, Parts.Turn(random.Range(0f, 90f), random.Range(0f, 90f), 0), new Vector3(size), Rgba.White);
+            // A few pixels across: a square facing the eye shows as much as a turned box, with a sixth of the faces. Its
+            // spin takes the two draws the box's turn took, so every star keeps its place.
+            var spin = (random.Range(0f, 90f) + random.Range(0f, 90f)) * MathUtil.Deg2Rad;
+            b.Add(Mesh.Plane(), at, Quaternion.CreateFromAxisAngle(Vector3.Normalize(at), spin) * Parts.Along(-at), new Vector3(size * 1.2f), Rgba.White);
         }
         var stars = new Material { Name = "Stars", Color = new Rgba(0.85f, 0.88f, 1f), Unlit = true };
         Parts.Model(root, "Stars", b.Build("Stars"), stars, new Vector3(0, PlayerRig.EyeHeight, 0), Vector3.One, castShadows: false);
