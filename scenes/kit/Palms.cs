@@ -36,7 +36,8 @@ public static class Palms
         }
         var crown = at;
         b.Add(seenFromFar ? Mesh.Sphere(6, 3) : Mesh.Sphere(8, 5), crown, new Vector3(0.55f, 0.45f, 0.55f), KitPalette.TrunkRing);
-        var blade = seenFromFar ? Mesh.Sphere(4, 2) : Mesh.Sphere(6, 3);
+        // Squashed flat, four facets around show the same outline as six (the widest ring is the same) and shade the same.
+        var blade = seenFromFar ? Mesh.Sphere(4, 2) : Mesh.Sphere(4, 3);
         for (var i = 0; i < fronds; i++)
         {
             var yaw = MathF.Tau * i / fronds + 0.4f * (i % 2);
