@@ -15,6 +15,9 @@ public static class CourseScenery
     public const int Stretches = 6;
     public const int Looks = 4;
 
+    /// <summary>How far from the eye a stretch's middle lies when it takes its far look: its nearest end is then as far off as a palm built far.</summary>
+    public const float FarDistance = Palms.FarDistance + StretchLength * 0.5f;
+
     /// <summary>The sand and the road under the camera, the ring of stretches, and the recycler that keeps it ahead.</summary>
     public static SceneryRing Build(Runtime rt, SceneObject viewer)
     {
@@ -30,7 +33,11 @@ public static class CourseScenery
         var root = rt.Create("Roadside");
         var stretches = new SceneObject[Stretches];
         for (var i = 0; i < Stretches; i++)
+        {
             stretches[i] = Parts.Model(root, $"Stretch{i}", looks[i % Looks], material, new Vector3(0, 0, (i - 1) * StretchLength), Vector3.One);
+            var r = stretches[i].GetComponent<MeshRenderer>()!;
+            (r.FarMesh, r.FarDistance) = (looks[i % Looks].Far, FarDistance);
+        }
         return root.AddComponent<SceneryRing>(r => (r.Viewer, r.Stretches, r.Looks, r.StretchLength) = (viewer, stretches, looks, StretchLength));
     }
 

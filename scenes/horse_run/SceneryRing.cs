@@ -32,7 +32,9 @@ public sealed class SceneryRing : Behaviour
                 continue;
             stretch.Transform.Position = new Vector3(at.X, at.Y, at.Z + ring);
             Laps++;
-            stretch.GetComponent<MeshRenderer>()!.Mesh = Looks[(Stretches.Length + Laps) % Looks.Length];
+            var look = Looks[(Stretches.Length + Laps) % Looks.Length];
+            var r = stretch.GetComponent<MeshRenderer>()!;
+            (r.Mesh, r.FarMesh) = (look, look.Far);
         }
     }
 }
