@@ -73,7 +73,7 @@ internal sealed class DrawList
                     CasterBatch(_staticCasterBatches, _staticCasters, mesh, fallback, load).Add(raylib);
                     StaticSignature = Sign(StaticSignature, r, mesh, world);
                 }
-                else
+                else if (view.ShadowMayShow(centre, radius))
                 {
                     // A moving caster's shadow is a few texels across: the far mesh gives the same outline.
                     CasterBatch(_casterBatches, _casters, r.FarMesh ?? mesh, fallback, load).Add(raylib);

@@ -84,6 +84,22 @@ internal readonly struct FrameView
         return MathF.Abs(Vector3.Dot(d, SunRight)) <= limit && MathF.Abs(Vector3.Dot(d, SunUp)) <= limit;
     }
 
+    /// <summary>False when a moving caster's shadow cannot fall anywhere in view: it and the ground below it along the sun are all outside the view volume.</summary>
+    /// <remarks>The shadow lies within a cylinder of the caster's radius running from it along the sun down to the ground
+    /// (a metre under zero, for banks and beds), so a sphere round that stretch bounds every receiver it can darken.</remarks>
+    public bool ShadowMayShow(Vector3 centre, float radius)
+    {
+        // A sun near the horizon throws shadows across the whole shadow box, and no further.
+        var reach = 2f * ShadowRadius + radius;
+        var down = -SunDirection.Y;
+        var length = down > 1e-3f ? MathF.Min((centre.Y + radius + GroundSlack) / down, reach) : reach;
+        length = MathF.Max(length, 0f);
+        return Frustum.Touches(centre + SunDirection * (length * 0.5f), length * 0.5f + radius);
+    }
+
+    // How far under the zero plane the ground may lie and still take a shadow.
+    private const float GroundSlack = 1f;
+
     private static float Horizon(Camera camera)
     {
         var forward = camera.Transform.Forward;

@@ -191,6 +191,22 @@ public sealed class DrawListTests
         Assert.Contains(list.Opaque, b => b.Mesh == near && b.Count == 1);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, -10f, 0f, false)] // behind the eye, its shadow straight under it
+    [InlineData(-14f, 1f, 10f, 0f, false)] // beside the view, lit from above
+    [InlineData(-14f, 1f, 10f, 2f, true)] // beside the view, its shadow thrown across into it
+    [InlineData(-14f, 30f, 10f, 0.3f, true)] // out of view high up, a low sun carrying its shadow far over
+    [InlineData(0f, 1f, 10f, 0f, true)] // in view
+    public void AMovingCasterIsDrawnIntoTheShadowMapOnlyWhenItsShadowMayFallInView(float x, float y, float z, float sunAcross, bool cast)
+    {
+        using var rt = Scene(out _);
+        rt.Platform.Quality.Apply(2);
+        rt.Renderer.Lighting.SunDirection = new Vector3(sunAcross, -1f, 0f);
+        Add(rt, new Vector3(x, y, z), Mesh.Box(), null);
+        rt.Renderer.PrepareDraw();
+        Assert.Equal(cast ? 1 : 0, rt.Renderer.DrawList.Casters.Count);
+    }
+
     [Fact]
     public void RenderersDrawOnlyWhileEnabledActiveAndPresent()
     {
