@@ -164,8 +164,8 @@ public sealed class Mesh
             var built = far.Build(Name);
             return built.TriangleCount < TriangleCount ? built : this;
         }
-        // A facet count falls to about a third, but keeps enough to stay round (four around, three bands).
-        static int Fewer(float n, int least) => Math.Max(least, (int)n / 3);
+        // A facet count falls to about a third, but keeps enough to stay round (four around, three bands), and never grows.
+        static int Fewer(float n, int least) => Math.Min((int)n, Math.Max(least, (int)n / 3));
         var k = _primitive;
         return k.Kind switch
         {

@@ -48,6 +48,18 @@ public sealed class MeshBuilderTests
         Assert.True(Mesh.Sphere(4, 2).TriangleCount < Mesh.Sphere(10, 6).Far.TriangleCount);
     }
 
+    [Theory]
+    [InlineData(4, 2)]
+    [InlineData(6, 3)]
+    [InlineData(5, 2)]
+    public void AFarSphereNeverHasMoreFacetsThanTheNearOne(int segments, int rings)
+    {
+        var near = Mesh.Sphere(segments, rings);
+        Assert.True(near.Far.TriangleCount <= near.TriangleCount, $"{near} became {near.Far}");
+        var model = new MeshBuilder().Add(near, Vector3.Zero, Vector3.One, Red).Add(Mesh.Sphere(12, 8), Vector3.UnitY, Vector3.One, Red).Build();
+        Assert.Equal(near.Far.TriangleCount + Mesh.Sphere(12, 8).Far.TriangleCount, model.Far.TriangleCount);
+    }
+
     [Fact]
     public void PartsMergeWithTheirTransformsAndColours()
     {
