@@ -46,8 +46,11 @@ public sealed class SceneryBatch
                 if (builder.VertexCount == 0)
                     continue;
                 var name = $"{g.Material.Name}{made}" + (g.Shadows ? "" : "Flat");
-                var part = Parts.Model(parent, name, builder.Build(name), g.Material, Vector3.Zero, Vector3.One, g.Shadows);
-                part.GetComponent<MeshRenderer>()!.IsStatic = true;
+                var mesh = builder.Build(name);
+                var r = Parts.Model(parent, name, mesh, g.Material, Vector3.Zero, Vector3.One, g.Shadows).GetComponent<MeshRenderer>()!;
+                r.IsStatic = true;
+                // The whole square thins out once its nearest edge is as far as a palm built far.
+                (r.FarMesh, r.FarDistance) = (mesh.Far, mesh.BoundsRadius + Palms.FarDistance);
                 made++;
             }
         }
