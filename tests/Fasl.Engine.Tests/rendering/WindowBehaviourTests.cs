@@ -179,8 +179,11 @@ public sealed class WindowBehaviourTests
     {
         using var rt = WindowRuntime.Create();
         rt.Frame();
+        // The whole screen is whatever the display is, not the CI's 1280x720.
+        var monitor = RaylibApi.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor));
         rt.Renderer.ToggleFullscreen();
-        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 1280 && rt.ScreenHeight == 720, 30));
+        Assert.True(rt.FramesUntil(() => rt.ScreenWidth == screenWidth && rt.ScreenHeight == screenHeight, 30));
         Assert.True(rt.Renderer.IsFullscreen);
         rt.Renderer.ToggleFullscreen();
         Assert.True(rt.FramesUntil(() => rt.ScreenWidth == 640 && rt.ScreenHeight == 360, 30));
