@@ -13,6 +13,8 @@ public static class Program
         int? preset = null;
         int? frames = null;
         string? scene = null;
+        var kind = RowKind.Wave;
+        string? stats = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,6 +31,16 @@ public static class Program
                     break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
+                    break;
+                case "--kind" when i + 1 < args.Length:
+                    if (!Enum.TryParse(args[++i], ignoreCase: true, out kind))
+                    {
+                        Console.Error.WriteLine($"Unknown row kind '{args[i]}'. Known: {string.Join(", ", Enum.GetNames<RowKind>())}.");
+                        return 2;
+                    }
+                    break;
+                case "--stats" when i + 1 < args.Length:
+                    stats = args[++i];
                     break;
                 case "--frames" when i + 1 < args.Length:
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -52,6 +64,8 @@ public static class Program
         {
             case "scenes":
                 return SceneTableBench.Run(Console.Out, frames ?? SceneTableBench.DefaultFrames, preset, scene);
+            case SceneTableBench.RowCommand when scene is not null && preset is int rowPreset:
+                return SceneRow.Run(Console.Out, scene, rowPreset, frames ?? SceneTableBench.DefaultFrames, kind, stats);
             case "engine":
                 EngineFrameBench.Run(window).Print(Console.Out);
                 return 0;
