@@ -3,35 +3,39 @@ using Fasl.App;
 
 namespace Fasl.Bench;
 
-/// <summary>One scene on one preset played twice from the same save, left alone: by the built game in its own process, and by the bench's loop; both write the game's frame-stats file.</summary>
+/// <summary>One scene on one preset played from the same save, left alone: by the built game in its own process, and by the bench's loop; both write the game's frame-stats file.</summary>
+/// <remarks>
+/// Each side runs twice, in the order game, bench, bench, game, and keeps the lower of its two medians: another program's
+/// burst on the machine only ever slows a run, and the order spreads a slow drift evenly over both sides.
+/// </remarks>
 public static class AgreementRow
 {
     /// <summary>The row's line: the two medians and how far the bench's lies from the game's.</summary>
-    public static string Run(string scene, int preset, string presetName, int measured, bool gameFirst)
+    public static string Run(string scene, int preset, string presetName, int measured)
     {
         var folder = Directory.CreateTempSubdirectory("fasl-agree-");
         try
         {
             var prefs = Path.Combine(folder.FullName, "prefs.json");
-            BenchSave.Write(prefs, preset, openings: false);
-            var gameStats = Path.Combine(folder.FullName, "game.txt");
-            var benchStats = Path.Combine(folder.FullName, "bench.txt");
+            var stats = Path.Combine(folder.FullName, "frames.txt");
             var frames = (FrameStatsReport.Skipped + measured).ToString(CultureInfo.InvariantCulture);
-            void Game() => RowProcess.Game("--scene", scene, "--prefs", prefs, "--mute", "--seed", "1", "--frames", frames, "--frame-stats", gameStats);
-            void Bench() => RowProcess.Bench(SceneTableBench.RowCommand, "--scene", scene, "--preset", presetName, "--frames", measured.ToString(CultureInfo.InvariantCulture), "--kind", nameof(RowKind.Plain), "--stats", benchStats);
-            // Taking turns at going first, so neither side always finds the machine as the other left it.
-            if (gameFirst)
+            double Game()
             {
-                Game();
-                Bench();
+                // The game saves on its way out: each of its runs starts from the save as the bench's row writes it.
+                File.Delete(prefs);
+                BenchSave.Write(prefs, preset, openings: false);
+                RowProcess.Game(folder.FullName, "--scene", scene, "--prefs", prefs, "--mute", "--seed", "1", "--frames", frames, "--frame-stats", stats);
+                return FrameMedian(stats);
             }
-            else
+            double Bench()
             {
-                Bench();
-                Game();
+                RowProcess.Bench(SceneTableBench.RowCommand, "--scene", scene, "--preset", presetName, "--frames", measured.ToString(CultureInfo.InvariantCulture), "--kind", nameof(RowKind.Plain), "--stats", stats);
+                return FrameMedian(stats);
             }
-            var game = FrameMedian(gameStats);
-            var bench = FrameMedian(benchStats);
+            var game = Game();
+            var bench = Bench();
+            bench = Math.Min(bench, Bench());
+            game = Math.Min(game, Game());
             return string.Create(CultureInfo.InvariantCulture, $"| {scene} | {presetName} | {game:0.0} | {bench:0.0} | {(bench - game) / game * 100:+0;-0;0} |");
         }
         finally

@@ -3,7 +3,7 @@ using Fasl.Engine.Platform;
 
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [scenes|engine|season1|season4|season5|season6] [--window] [--preset Low|Medium|High] [--frames N] [--scene NAME]`.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [scenes|session|engine|season1|season4|season5|season6] [--window] [--preset Low|Medium|High] [--frames N] [--scene NAME]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -66,6 +66,8 @@ public static class Program
                 return SceneTableBench.Run(Console.Out, frames ?? SceneTableBench.DefaultFrames, preset, scene);
             case SceneTableBench.RowCommand when scene is not null && preset is int rowPreset:
                 return SceneRow.Run(Console.Out, scene, rowPreset, frames ?? SceneTableBench.DefaultFrames, kind, stats);
+            case "session":
+                return SessionBench.Run(Console.Out, preset ?? 0, frames ?? SceneTableBench.DefaultFrames);
             case "engine":
                 EngineFrameBench.Run(window).Print(Console.Out);
                 return 0;
@@ -82,7 +84,7 @@ public static class Program
                 HorseRunBench.Run(window, Console.Out, preset);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: scenes, engine, season1, season4, season5, season6.");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: scenes, session, engine, season1, season4, season5, season6.");
                 return 2;
         }
     }

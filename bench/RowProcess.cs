@@ -11,13 +11,15 @@ public static class RowProcess
     /// <summary>This benchmark run again with the given arguments.</summary>
     public static string Bench(params string[] arguments) => Start(typeof(RowProcess).Assembly.Location, arguments);
 
-    /// <summary>The game (the fasl build the bench was built with) with the given arguments.</summary>
-    public static string Game(params string[] arguments) => Start(typeof(GameApp).Assembly.Location, arguments);
+    /// <summary>The game (the fasl build the bench was built with) with the given arguments, its data folder (log, screenshots) under <paramref name="dataHome"/>.</summary>
+    public static string Game(string dataHome, params string[] arguments) => Start(typeof(GameApp).Assembly.Location, arguments, dataHome);
 
     // Started through the same dotnet host that runs the bench, so both run on the one runtime.
-    private static string Start(string assembly, string[] arguments)
+    private static string Start(string assembly, string[] arguments, string? dataHome = null)
     {
         var info = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (dataHome is not null)
+            info.Environment["XDG_DATA_HOME"] = dataHome;
         info.ArgumentList.Add(assembly);
         foreach (var a in arguments)
             info.ArgumentList.Add(a);

@@ -17,8 +17,8 @@ public static class SceneTableBench
     /// <summary>Measured frames a row when the command line names none.</summary>
     public const int DefaultFrames = 300;
 
-    // The agreement's runs are shorter, to keep the whole table within a quarter of an hour.
-    private const int AgreementFrames = 240;
+    // The agreement's runs are shorter, as each side runs twice.
+    private const int AgreementFrames = 120;
 
     public static int Run(TextWriter output, int measured, int? preset, string? scene)
     {
@@ -50,15 +50,14 @@ public static class SceneTableBench
         var agreementFrames = Math.Min(measured, AgreementFrames);
         output.WriteLine();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Agreement: each scene from the same save, left alone, {agreementFrames} frames after the first {Fasl.App.FrameStatsReport.Skipped}; median frame time in ms as the game's --frame-stats file gives it, from the built game in its own process and from the bench's loop, run one after the other."));
+            $"Agreement: each scene from the same save, left alone, {agreementFrames} frames after the first {Fasl.App.FrameStatsReport.Skipped}; median frame time in ms as the game's --frame-stats file gives it, from the built game in its own process and from the bench's loop, the lower of two runs each (game, bench, bench, game)."));
         output.WriteLine();
         output.WriteLine("| scene | preset | game process median | bench median | difference % |");
         output.WriteLine("|---|---|---|---|---|");
-        var turn = 0;
         foreach (var name in scenes)
         {
             foreach (var index in presets)
-                output.WriteLine(AgreementRow.Run(name, index, QualityPresets.All[index].Name, agreementFrames, gameFirst: turn++ % 2 == 0));
+                output.WriteLine(AgreementRow.Run(name, index, QualityPresets.All[index].Name, agreementFrames));
         }
         return 0;
     }
