@@ -5,8 +5,8 @@ namespace Fasl.Bench;
 
 /// <summary>One scene on one preset played from the same save, left alone: by the built game in its own process, and by the bench's loop; both write the game's frame-stats file.</summary>
 /// <remarks>
-/// Each side runs twice, in the order game, bench, bench, game, and keeps the lower of its two medians: another program's
-/// burst on the machine only ever slows a run, and the order spreads a slow drift evenly over both sides.
+/// Each side runs twice, in turn, and keeps the lower of its two medians: another program's burst on the machine only ever
+/// slows a run, and one that spans two runs in a row still leaves each side a run outside it.
 /// </remarks>
 public static class AgreementRow
 {
@@ -34,8 +34,8 @@ public static class AgreementRow
             }
             var game = Game();
             var bench = Bench();
-            bench = Math.Min(bench, Bench());
             game = Math.Min(game, Game());
+            bench = Math.Min(bench, Bench());
             return string.Create(CultureInfo.InvariantCulture, $"| {scene} | {presetName} | {game:0.0} | {bench:0.0} | {(bench - game) / game * 100:+0;-0;0} |");
         }
         finally

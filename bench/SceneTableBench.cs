@@ -50,7 +50,7 @@ public static class SceneTableBench
         var agreementFrames = Math.Min(measured, AgreementFrames);
         output.WriteLine();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Agreement: each scene from the same save, left alone, {agreementFrames} frames after the first {Fasl.App.FrameStatsReport.Skipped}; median frame time in ms as the game's --frame-stats file gives it, from the built game in its own process and from the bench's loop, the lower of two runs each (game, bench, bench, game)."));
+            $"Agreement: each scene from the same save, left alone, {agreementFrames} frames after the first {Fasl.App.FrameStatsReport.Skipped}; median frame time in ms as the game's --frame-stats file gives it, from the built game in its own process and from the bench's loop, the lower of two runs each, in turn (game, bench, game, bench)."));
         output.WriteLine();
         output.WriteLine("| scene | preset | game process median | bench median | difference % |");
         output.WriteLine("|---|---|---|---|---|");
