@@ -10,8 +10,8 @@ namespace Fasl.Bench;
 /// </remarks>
 public static class AgreementRow
 {
-    /// <summary>The row's line: the two medians and how far the bench's lies from the game's.</summary>
-    public static string Run(string scene, int preset, string presetName, int measured)
+    /// <summary>The row's line (the two medians and how far the bench's lies from the game's), and that difference in percent.</summary>
+    public static (string Line, double Difference) Run(string scene, int preset, string presetName, int measured)
     {
         var folder = Directory.CreateTempSubdirectory("fasl-agree-");
         try
@@ -36,7 +36,8 @@ public static class AgreementRow
             var bench = Bench();
             game = Math.Min(game, Game());
             bench = Math.Min(bench, Bench());
-            return string.Create(CultureInfo.InvariantCulture, $"| {scene} | {presetName} | {game:0.0} | {bench:0.0} | {(bench - game) / game * 100:+0;-0;0} |");
+            var difference = (bench - game) / game * 100;
+            return (string.Create(CultureInfo.InvariantCulture, $"| {scene} | {presetName} | {game:0.0} | {bench:0.0} | {difference:+0;-0;0} |"), difference);
         }
         finally
         {

@@ -35,6 +35,9 @@ public static class SceneRow
             var runtimeOptions = GameApp.RuntimeOptionsFor(options, GameCatalogue.Build(), folder.FullName) with { EchoLogToStderr = false };
             if (kind != RowKind.Plain)
                 runtimeOptions = runtimeOptions with { FrameStatsCapacity = measured };
+            // The cutscene's clock steps a 60th of a second a frame, so every preset's row measures the same stretch of it.
+            if (kind == RowKind.Opening)
+                runtimeOptions = runtimeOptions with { FixedFrameTime = 1f / 60f };
             using var rt = new Runtime(runtimeOptions);
             SaveMerge.Apply(rt.Prefs);
             var allocatedAtStart = 0L;

@@ -31,7 +31,7 @@ public static class SceneTableBench
         var presets = preset is int p ? [p] : Enumerable.Range(0, QualityPresets.All.Count).ToArray();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Frame times in ms, {measured} frames a row, each row in a process of its own, 1280x720 window; the game's own loop and its frame stats, beside a bare raylib loop drawing the same visible set. " +
-            $"Scene rows: level {BenchSave.Level} after {SceneRow.WaveWarmup} frames of its wave coming out fast; opening rows: the level's opening cutscene after its first {Fasl.App.FrameStatsReport.Skipped} frames."));
+            $"Scene rows: level {BenchSave.Level} after {SceneRow.WaveWarmup} frames of its wave coming out fast; opening rows: the level's opening cutscene after its first {Fasl.App.FrameStatsReport.Skipped} frames, its clock stepping a 60th of a second a frame."));
         output.WriteLine();
         output.WriteLine("| scene | preset | median | p95 | p99 | worst | logic | culling | 3D | UI | driver wait | bare median | game / bare | bytes / frame | drawn | draw calls |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
@@ -54,11 +54,21 @@ public static class SceneTableBench
         output.WriteLine();
         output.WriteLine("| scene | preset | game process median | bench median | difference % |");
         output.WriteLine("|---|---|---|---|---|");
+        var differences = new List<double>();
         foreach (var name in scenes)
         {
             foreach (var index in presets)
-                output.WriteLine(AgreementRow.Run(name, index, QualityPresets.All[index].Name, agreementFrames));
+            {
+                var (line, difference) = AgreementRow.Run(name, index, QualityPresets.All[index].Name, agreementFrames);
+                output.WriteLine(line);
+                differences.Add(difference);
+            }
         }
+        // A difference that only noise makes goes either way; one the bench's loop makes leans one way in most rows.
+        differences.Sort();
+        output.WriteLine();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Over the {differences.Count} rows: median difference {differences[differences.Count / 2]:+0;-0;0} %, the bench slower in {differences.Count(static d => d > 0)}, faster in {differences.Count(static d => d < 0)}."));
         return 0;
     }
 
