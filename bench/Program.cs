@@ -3,7 +3,7 @@ using Fasl.Engine.Platform;
 
 namespace Fasl.Bench;
 
-/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [scenes|engine|season1|season4|season5|season6] [--window] [--preset Low|Medium|High] [--frames N] [--scene NAME]`.</summary>
+/// <summary>The benchmark runner: `dotnet run --project bench -c Release -- [scenes|session|engine|season1|season4|season5|season6] [--window] [--preset Low|Medium|High] [--frames N] [--scene NAME]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,6 +13,8 @@ public static class Program
         int? preset = null;
         int? frames = null;
         string? scene = null;
+        var kind = RowKind.Wave;
+        string? stats = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,6 +31,16 @@ public static class Program
                     break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
+                    break;
+                case "--kind" when i + 1 < args.Length:
+                    if (!Enum.TryParse(args[++i], ignoreCase: true, out kind))
+                    {
+                        Console.Error.WriteLine($"Unknown row kind '{args[i]}'. Known: {string.Join(", ", Enum.GetNames<RowKind>())}.");
+                        return 2;
+                    }
+                    break;
+                case "--stats" when i + 1 < args.Length:
+                    stats = args[++i];
                     break;
                 case "--frames" when i + 1 < args.Length:
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -52,6 +64,10 @@ public static class Program
         {
             case "scenes":
                 return SceneTableBench.Run(Console.Out, frames ?? SceneTableBench.DefaultFrames, preset, scene);
+            case SceneTableBench.RowCommand when scene is not null && preset is int rowPreset:
+                return SceneRow.Run(Console.Out, scene, rowPreset, frames ?? SceneTableBench.DefaultFrames, kind, stats);
+            case "session":
+                return SessionBench.Run(Console.Out, preset ?? 0, frames ?? SceneTableBench.DefaultFrames);
             case "engine":
                 EngineFrameBench.Run(window).Print(Console.Out);
                 return 0;
@@ -68,7 +84,7 @@ public static class Program
                 HorseRunBench.Run(window, Console.Out, preset);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: scenes, engine, season1, season4, season5, season6.");
+                Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: scenes, session, engine, season1, season4, season5, season6.");
                 return 2;
         }
     }

@@ -36,6 +36,13 @@ internal static unsafe class RaylibWindow
             }
             if (problem is not null)
                 throw new WindowUnavailableException(problem);
+            // raylib adds each window's flags to those of the windows before it in the process and never drops them,
+            // so a window after a multisampled one is multisampled too, whatever it asked for.
+            if (!msaa && Raylib.IsWindowState(ConfigFlags.Msaa4xHint))
+            {
+                log.Warn("An earlier window of this process had 4x anti-aliasing, and raylib gives it to this one too.");
+                msaa = true;
+            }
             try
             {
                 Target = log;

@@ -34,10 +34,17 @@ public sealed class GameAppOptionsTests
             low.Platform.Quality.Apply(0);
             Assert.False(low.Renderer.AntiAliasingPending);
         }
-        using var high = new Runtime(Options(2, headless: false));
-        Assert.False(high.Renderer.AntiAliasingPending);
-        high.Platform.Quality.Apply(0);
-        Assert.True(high.Renderer.AntiAliasingPending);
+        bool highMultisampled;
+        using (var high = new Runtime(Options(2, headless: false)))
+        {
+            highMultisampled = high.Renderer.Multisampled;
+            Assert.False(high.Renderer.AntiAliasingPending);
+            high.Platform.Quality.Apply(0);
+            Assert.True(high.Renderer.AntiAliasingPending);
+        }
+        // raylib keeps a window's multisampling for every later window of the process: the renderer says so.
+        using var after = new Runtime(Options(0, headless: false));
+        Assert.Equal(highMultisampled, after.Renderer.Multisampled);
     }
 
     private static RuntimeOptions Options(int? saved, bool headless)
