@@ -18,6 +18,7 @@ public sealed class HitShow : Behaviour
     private DamageTaker? _health;
     private float _lastHealth;
     private Vector3? _struck;
+    private EffectPool? _effects;
 
     protected override void Start()
     {
@@ -39,7 +40,7 @@ public sealed class HitShow : Behaviour
         if (health < _lastHealth && Flash is not null)
         {
             var at = _struck ?? Transform.Position + new Vector3(0, ChestHeight, 0);
-            Runtime.Remove(Runtime.Copy(Flash, at, Quaternion.Identity), EffectModels.FlashSeconds);
+            (_effects ??= EffectPool.For(Runtime)).Show(Flash, at, Quaternion.Identity, EffectModels.FlashSeconds);
         }
         _lastHealth = health;
         _struck = null;

@@ -14,6 +14,7 @@ public sealed class BladeSparks : Behaviour
     public SceneObject? Flash { get; set; }
 
     private Game.Battles.Sword.Sword? _practiceBlade;
+    private EffectPool? _effects;
 
     protected override void Start() => _practiceBlade = GetComponent<Game.Battles.Sword.Sword>();
 
@@ -36,6 +37,6 @@ public sealed class BladeSparks : Behaviour
     {
         if (template is null)
             return;
-        Runtime.Remove(Runtime.Copy(template, at, turn), seconds);
+        (_effects ??= EffectPool.For(Runtime)).Show(template, at, turn, seconds);
     }
 }

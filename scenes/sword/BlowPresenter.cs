@@ -22,6 +22,7 @@ public sealed class BlowPresenter : Behaviour
 
     private SwordEnemy? _enemy;
     private AudioSource? _source;
+    private EffectPool? _effects;
 
     protected override void Start()
     {
@@ -56,7 +57,6 @@ public sealed class BlowPresenter : Behaviour
             return;
         var away = at - from;
         var yaw = MathF.Atan2(away.X, away.Z);
-        var copy = Runtime.Copy(template, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
-        Runtime.Remove(copy, seconds);
+        (_effects ??= EffectPool.For(Runtime)).Show(template, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), seconds);
     }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Fasl.Engine.Animation;
+using Fasl.Engine.Core;
+using Fasl.Scenes.Kit;
+
+namespace Fasl.Scenes.Tests.Kit;
+
+public sealed class EffectPoolTests
+{
+    // Shown, gone when its time is up, and shown again from the same copy, its clip started over where it is shown next.
+    [Fact]
+    public void A_shown_effect_goes_on_time_and_its_copy_is_shown_again_from_the_clip_s_start()
+    {
+        using var rt = TestRuntime.Create();
+        var template = EffectModels.SparkBurst(rt);
+        var pool = EffectPool.For(rt);
+        var first = pool.Show(template, new Vector3(1, 0, 0), Quaternion.Identity, EffectModels.SparkSeconds);
+        var part = first.Transform.Children[0];
+        rt.Frames(3);
+        var early = part.LocalScale;
+        Assert.True(first.ActiveInHierarchy);
+
+        rt.Frames((int)(EffectModels.SparkSeconds * 60) + 2);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.False(first.IsRemoved);
+
+        var second = pool.Show(template, new Vector3(-3, 0, 2), Quaternion.Identity, EffectModels.SparkSeconds);
+        Assert.Same(first, second);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(new Vector3(-3, 0, 2), second.Transform.Position);
+        Assert.Equal(EffectModels.Play, second.GetComponent<Animator>()!.CurrentStateName);
+        rt.Frames(3);
+        Assert.Equal(early, part.LocalScale);
+        Assert.Equal(1, pool.Made);
+        Assert.Equal(0, rt.Log.ErrorCount);
+    }
+
+    // Two at once need two copies; both are kept and serve the next two.
+    [Fact]
+    public void Effects_shown_together_are_separate_copies_and_all_are_kept()
+    {
+        using var rt = TestRuntime.Create();
+        var template = EffectModels.HitFlash(rt);
+        var pool = EffectPool.For(rt);
+        var a = pool.Show(template, Vector3.Zero, Quaternion.Identity, EffectModels.FlashSeconds);
+        var b = pool.Show(template, Vector3.One, Quaternion.Identity, EffectModels.FlashSeconds);
+        Assert.NotSame(a, b);
+        rt.Frames((int)(EffectModels.FlashSeconds * 60) + 2);
+
+        var again = new[] { pool.Show(template, Vector3.Zero, Quaternion.Identity, 1f), pool.Show(template, Vector3.Zero, Quaternion.Identity, 1f) };
+        Assert.Equal(2, pool.Made);
+        Assert.Contains(a, again);
+        Assert.Contains(b, again);
+    }
+}
