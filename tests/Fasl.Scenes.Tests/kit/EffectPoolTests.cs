@@ -52,4 +52,23 @@ public sealed class EffectPoolTests
         Assert.Contains(a, again);
         Assert.Contains(b, again);
     }
+
+    // Once there are copies enough, a battle's hits show their effects without garbage.
+    [Fact]
+    public void Showing_kept_effects_allocates_nothing()
+    {
+        using var rt = TestRuntime.Create();
+        var sparks = EffectModels.SparkBurst(rt);
+        var flash = EffectModels.HitFlash(rt);
+        var pool = EffectPool.For(rt);
+        void Blow()
+        {
+            pool.Show(sparks, new Vector3(1, 1, 0), Quaternion.Identity, EffectModels.SparkSeconds);
+            pool.Show(flash, new Vector3(1, 1, 0), Quaternion.Identity, EffectModels.FlashSeconds);
+            rt.Frames((int)(EffectModels.SparkSeconds * 60) + 2);
+        }
+
+        Assert.Equal(0, SteadyAllocations.Of(Blow));
+        Assert.Equal(2, pool.Made);
+    }
 }
