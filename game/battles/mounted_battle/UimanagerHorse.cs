@@ -1,4 +1,3 @@
-using System.Collections;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
@@ -10,9 +9,6 @@ public sealed class UimanagerHorse : Behaviour
 {
     public const float FadeSeconds = 0.1f;
     public const float EffectSeconds = 0.2f;
-
-    // A wait holds only its length, so one serves every hit.
-    private static readonly WaitSeconds EffectWait = new(EffectSeconds);
 
     public float MaxHealthHorse;
     public HorseHealth? HorseHealthScript;
@@ -36,12 +32,14 @@ public sealed class UimanagerHorse : Behaviour
         EffectBlood();
     }
 
-    public IEnumerator ShowEffect()
+    /// <summary>Shows the hurt overlay for its seconds; a delayed call rather than a routine, so a hit makes no garbage.</summary>
+    public void ShowEffect()
     {
         IsDamage = true;
-        yield return EffectWait;
-        IsDamage = false;
+        Invoke(nameof(EndEffect), EffectSeconds);
     }
+
+    public void EndEffect() => IsDamage = false;
 
     private void EffectBlood()
     {

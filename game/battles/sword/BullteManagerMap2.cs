@@ -11,6 +11,9 @@ public sealed class BullteManagerMap2 : Behaviour
 {
     public const float ReloadSeconds = 0.1f;
 
+    // A wait holds only its length, so one serves every re-arm.
+    private static readonly WaitSeconds ReloadWait = new(ReloadSeconds);
+
     public SceneObject? Bullte;
     public SceneObject? SpawnPosBullte;
     public RigidBody? BullteIns;
@@ -27,9 +30,9 @@ public sealed class BullteManagerMap2 : Behaviour
 
     public IEnumerator WaitShoot()
     {
-        yield return new WaitSeconds(ReloadSeconds);
+        yield return ReloadWait;
         Place();
-        yield return new WaitSeconds(ReloadSeconds);
+        yield return ReloadWait;
         Launch();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
@@ -53,15 +52,12 @@ public sealed class PlayerHealthMap2 : Behaviour
         }
         RedEffect!.SceneObject.SetActive(true);
         RedEffect.CrossFadeAlpha(1f, FadeSeconds);
-        StartRoutine(FredE());
+        // A delayed call rather than a routine, so a hit makes no garbage.
+        Invoke(nameof(FredE), FlashSeconds);
         HealthCount -= Damage;
         if (HealthCount <= 0)
             GameManagerScript!.GameOver();
     }
 
-    public IEnumerator FredE()
-    {
-        yield return new WaitSeconds(FlashSeconds);
-        RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
-    }
+    public void FredE() => RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
 }
