@@ -7,7 +7,9 @@ namespace Fasl.Engine.Rendering;
 /// <summary>The GPU copies of meshes, uploaded on first draw and released with the window (or when a scene no longer uses them).</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<Mesh, Entry> _uploaded = [];
+    // Room from the start for a busy scene's meshes: a raylib mesh is a large struct, and growing the map during play
+    // (as new kinds of enemy first come into view) would copy every entry into a new one.
+    private readonly Dictionary<Mesh, Entry> _uploaded = new(512);
     private readonly List<Mesh> _drop = [];
     private readonly CornerFolder _folder = new();
 
