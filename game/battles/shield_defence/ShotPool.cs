@@ -4,8 +4,8 @@ using Fasl.Engine.Core;
 namespace Fasl.Game.Battles.ShieldDefence;
 
 /// <summary>
-/// The launcher's projectiles, kept for reuse: a spent one is parked out of the field, body and all, and armed again for
-/// a later launch rather than removed and copied anew.
+/// The launchers' projectiles (the siege's loads, the fire arrows, the sword archers' arrows), kept for reuse: a spent one
+/// is parked out of the field, body and all, and armed again for a later launch rather than removed and copied anew.
 /// </summary>
 public sealed class ShotPool : Behaviour
 {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Game.Battles.Sword;
 
@@ -24,6 +25,8 @@ public sealed class BullteManagerMap2 : Behaviour
     /// <summary>Played from the archer's own audio source as each arrow leaves.</summary>
     public AudioClip? ShootAudio;
 
+    private ShotPool? _pool;
+
     protected override void Start() => Place();
 
     protected override void Update() => Launch();
@@ -39,7 +42,8 @@ public sealed class BullteManagerMap2 : Behaviour
     private void Place()
     {
         var at = SpawnPosBullte!.Transform;
-        BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation).GetComponent<RigidBody>();
+        // Spent arrows come back from the pool, so a shot makes no garbage once the pool holds enough.
+        BullteIns = (_pool ??= ShotPool.For(Runtime)).Take(Bullte!, at.Position, at.Rotation).GetComponent<RigidBody>();
         BullteIns!.UseGravity = false;
     }
 
