@@ -16,7 +16,12 @@ public sealed class HitDust : Behaviour
     private float _last;
     private EffectPool? _effects;
 
-    protected override void Start() => _last = Health!.Health;
+    protected override void Start()
+    {
+        _last = Health!.Health;
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Burst);
+    }
 
     protected override void Update()
     {

@@ -21,8 +21,32 @@ public sealed class EffectPool : Behaviour
     public static EffectPool For(Runtime runtime) =>
         runtime.FindFirst<EffectPool>() ?? runtime.Create(nameof(EffectPool)).AddComponent<EffectPool>();
 
+    /// <summary>How many copies of each effect a presenter makes ahead: enough for the hits of one moment.</summary>
+    public const int Ahead = 2;
+
     /// <summary>Effects made so far, shown or kept.</summary>
     public int Made { get; private set; }
+
+    /// <summary>Makes copies of the template ahead, switched off, until it has the given number in all, so a battle's first hits make none.</summary>
+    public void Keep(SceneObject? template, int count = Ahead)
+    {
+        if (template is null)
+            return;
+        var shelf = Shelf(template);
+        var made = shelf.Count;
+        foreach (var (_, s, _) in _shown)
+        {
+            if (s == shelf)
+                made++;
+        }
+        for (; made < count; made++)
+        {
+            var effect = Runtime.Copy(template, Vector3.Zero, Quaternion.Identity);
+            effect.SetActive(false);
+            shelf.Push(effect);
+            Made++;
+        }
+    }
 
     /// <summary>Shows the template's effect at the place for the given seconds of game time.</summary>
     public SceneObject Show(SceneObject template, Vector3 at, Quaternion rotation, float seconds)

@@ -24,6 +24,8 @@ public sealed class HitShow : Behaviour
     {
         _health = GetComponent<DamageTaker>();
         _lastHealth = _health?.Health ?? 0;
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Flash);
     }
 
     protected override void OnTriggerEnter(Collider other)

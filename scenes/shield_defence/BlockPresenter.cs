@@ -30,7 +30,13 @@ public sealed class BlockPresenter : Behaviour
     private EffectPool? _effects;
     private float _jolt;
 
-    protected override void Start() => _source = GetComponent<AudioSource>();
+    protected override void Start()
+    {
+        _source = GetComponent<AudioSource>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Splinters);
+        _effects.Keep(Sparks);
+    }
 
     protected override void Update()
     {

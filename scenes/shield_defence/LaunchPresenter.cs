@@ -21,7 +21,12 @@ public sealed class LaunchPresenter : Behaviour
     private float _shots;
     private EffectPool? _effects;
 
-    protected override void Start() => _launcher = GetComponent<EnemyManager>();
+    protected override void Start()
+    {
+        _launcher = GetComponent<EnemyManager>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Dust);
+    }
 
     protected override void Update()
     {

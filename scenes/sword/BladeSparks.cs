@@ -16,7 +16,13 @@ public sealed class BladeSparks : Behaviour
     private Game.Battles.Sword.Sword? _practiceBlade;
     private EffectPool? _effects;
 
-    protected override void Start() => _practiceBlade = GetComponent<Game.Battles.Sword.Sword>();
+    protected override void Start()
+    {
+        _practiceBlade = GetComponent<Game.Battles.Sword.Sword>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Sparks);
+        _effects.Keep(Flash);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -28,6 +28,9 @@ public sealed class BlowPresenter : Behaviour
     {
         _enemy = GetComponent<SwordEnemy>();
         _source = GetComponent<AudioSource>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Sparks);
+        _effects.Keep(Flash);
     }
 
     public void BlowFeedback()

@@ -53,6 +53,24 @@ public sealed class EffectPoolTests
         Assert.Contains(b, again);
     }
 
+    // Made ahead, the copies wait switched off; shows take them, and asking again makes no more than the number in all.
+    [Fact]
+    public void Copies_made_ahead_serve_the_first_shows_and_are_not_made_twice()
+    {
+        using var rt = TestRuntime.Create();
+        var template = EffectModels.HitFlash(rt);
+        var pool = EffectPool.For(rt);
+        pool.Keep(template, 2);
+        Assert.Equal(2, pool.Made);
+        Assert.Equal(0, rt.Objects.Count(o => o.Name == EffectModels.HitFlashName && o.ActiveInHierarchy));
+
+        pool.Show(template, Vector3.Zero, Quaternion.Identity, EffectModels.FlashSeconds);
+        pool.Keep(template, 2);
+        pool.Show(template, Vector3.One, Quaternion.Identity, EffectModels.FlashSeconds);
+        Assert.Equal(2, pool.Made);
+        Assert.Equal(2, rt.Objects.Count(o => o.Name == EffectModels.HitFlashName && o.ActiveInHierarchy));
+    }
+
     // Once there are copies enough, a battle's hits show their effects without garbage.
     [Fact]
     public void Showing_kept_effects_allocates_nothing()
