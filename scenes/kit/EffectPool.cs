@@ -22,7 +22,7 @@ public sealed class EffectPool : Behaviour
         runtime.FindFirst<EffectPool>() ?? runtime.Create(nameof(EffectPool)).AddComponent<EffectPool>();
 
     /// <summary>How many copies of each effect a presenter makes ahead: enough for the hits of one moment.</summary>
-    public const int Ahead = 2;
+    public const int Ahead = 4;
 
     /// <summary>Effects made so far, shown or kept.</summary>
     public int Made { get; private set; }
