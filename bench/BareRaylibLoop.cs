@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Raylib_cs;
+using CornerFolder = Fasl.Engine.Rendering.CornerFolder;
 using GpuMeshes = Fasl.Engine.Rendering.GpuMeshes;
 using EngineCamera = Fasl.Engine.Rendering.Camera;
 using EngineMaterial = Fasl.Engine.Rendering.Material;
@@ -66,10 +67,11 @@ public sealed unsafe class BareRaylibLoop : IDisposable
         _camera = camera;
         _renderers = renderers;
         // The same GPU form of each mesh as the engine uploads, so both draw the same vertices.
+        var folder = new CornerFolder();
         foreach (var g in _groups.Concat(_casters))
         {
             if (!_meshes.ContainsKey(g.Mesh))
-                _meshes.Add(g.Mesh, GpuMeshes.Upload(g.Mesh));
+                _meshes.Add(g.Mesh, GpuMeshes.Upload(g.Mesh, folder));
         }
         _single = Raylib.LoadMaterialDefault();
         _instanced = Raylib.LoadMaterialDefault();

@@ -83,6 +83,17 @@ public sealed class Animator : Behaviour
         Enter(s);
     }
 
+    /// <summary>Starts over in the controller's default state and shows its first frame at once (a kept copy shown again); parameters keep their values.</summary>
+    public void Restart()
+    {
+        if (!EnsureController() || _compiled!.States.Length == 0)
+            return;
+        _fading = false;
+        Enter(_compiled.DefaultState);
+        if (_pose is not null)
+            ApplyPose();
+    }
+
     /// <summary>Cross-fades into the state (from its start) over the given seconds of animator time, whatever the clips' lengths.</summary>
     public void CrossFadeInFixedTime(string stateName, float seconds)
     {

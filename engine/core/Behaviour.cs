@@ -11,7 +11,7 @@ namespace Fasl.Engine.Core;
 /// Lifecycle, in the order the runtime calls it:
 /// 1. <c>OnCreate</c> once, when the component joins a live object (end of a scene build, a copy, or an add at run time).
 /// 2. <c>OnEnable</c> each time it becomes enabled with its object active in the hierarchy; <c>OnDisable</c> on the way back.
-/// 3. <c>Start</c> once, before its first <c>PhysicsStep</c>, trigger call or <c>Update</c> and before the next frame's pointer events, in creation order (lower <see cref="StartOrderAttribute"/> first).
+/// 3. <c>Start</c> once (again after <see cref="StartAgain"/>), before its first <c>PhysicsStep</c>, trigger call or <c>Update</c> and before the next frame's pointer events, in creation order (lower <see cref="StartOrderAttribute"/> first).
 /// 4. Each frame: input, pending starts, pointer events, pending starts, whole physics steps of 0.02 s
 ///    (<c>PhysicsStep</c>, the world step, then <c>OnTriggerEnter</c>/<c>OnTriggerExit</c>), <c>Update</c>,
 ///    routines and delayed calls, animation (and its events), end-of-frame removals and scene load, drawing.
@@ -25,6 +25,9 @@ public abstract class Behaviour : Component
     internal bool IsEffectivelyEnabled { get; set; }
 
     internal bool HasStarted { get; set; }
+
+    // In the start queue's update and step lists.
+    internal bool InStartLists { get; set; }
 
     internal BehaviourHooks Hooks { get; set; } = null!;
 
@@ -69,6 +72,15 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
     protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Runs <c>Start</c> again at the next start pass, as a new copy's would, for a kept copy put back in play; its updates and steps wait for it.</summary>
+    public void StartAgain()
+    {
+        if (IsRemoved || !HasStarted)
+            return;
+        HasStarted = false;
+        Runtime.MarkPendingStart(this);
+    }
 
     /// <summary>Starts a routine: it runs at once up to its first yield. Refused, with a log line, on an inactive object.</summary>
     public Routine? StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);

@@ -65,6 +65,7 @@ internal sealed class ObjectCopier(Runtime runtime)
             {
                 // A copy of a live object starts disabled, so going live calls its OnEnable like any new behaviour.
                 b.HasStarted = false;
+                b.InStartLists = false;
                 b.IsEffectivelyEnabled = false;
             }
             copy.AddCopiedComponent(cc);

@@ -35,10 +35,15 @@ internal sealed class StartQueue(FailureGuard guard)
                 if (!b.IsEffectivelyEnabled || b.HasStarted)
                     continue;
                 b.HasStarted = true;
-                if (b.Hooks.HasUpdate)
-                    _updaters.Add(b);
-                if (b.Hooks.HasPhysicsStep)
-                    _steppers.Add(b);
+                // A behaviour started again is listed already.
+                if (!b.InStartLists)
+                {
+                    b.InStartLists = true;
+                    if (b.Hooks.HasUpdate)
+                        _updaters.Add(b);
+                    if (b.Hooks.HasPhysicsStep)
+                        _steppers.Add(b);
+                }
                 guard.Call(b, static x => x.Start());
             }
             _pending.RemoveAll(static b => b.HasStarted || b.IsRemoved);
@@ -50,7 +55,7 @@ internal sealed class StartQueue(FailureGuard guard)
         for (var i = 0; i < _steppers.Count; i++)
         {
             var b = _steppers[i];
-            if (b.IsEffectivelyEnabled)
+            if (b.IsEffectivelyEnabled && b.HasStarted)
                 guard.Call(b, static x => x.PhysicsStep());
         }
     }
@@ -60,7 +65,7 @@ internal sealed class StartQueue(FailureGuard guard)
         for (var i = 0; i < _updaters.Count; i++)
         {
             var b = _updaters[i];
-            if (b.IsEffectivelyEnabled)
+            if (b.IsEffectivelyEnabled && b.HasStarted)
                 guard.Call(b, static x => x.Update());
         }
     }

@@ -13,6 +13,8 @@ internal sealed class TriggerTracker
     private static readonly Comparison<ColliderPair> InCreationOrder = static (x, y) =>
         x.A.Sequence != y.A.Sequence ? x.A.Sequence.CompareTo(y.A.Sequence) : x.B.Sequence.CompareTo(y.B.Sequence);
 
+    private const int PairRoom = 256;
+
     private readonly Runtime _runtime;
     private readonly DynamicTree _tree;
     private readonly WorldQueries _queries;
@@ -24,8 +26,9 @@ internal sealed class TriggerTracker
     private readonly List<PairKey> _dropped = [];
     private readonly Action<Behaviour> _enterCall;
     private readonly Action<Behaviour> _exitCall;
-    private Dictionary<PairKey, ColliderPair> _live = [];
-    private Dictionary<PairKey, ColliderPair> _next = [];
+    // Room from the start for a crowded battle's overlaps, so the maps do not grow in its frames as the field fills.
+    private Dictionary<PairKey, ColliderPair> _live = new(PairRoom);
+    private Dictionary<PairKey, ColliderPair> _next = new(PairRoom);
     private Collider? _other;
 
     public TriggerTracker(Runtime runtime, DynamicTree tree, WorldQueries queries, LayerMatrix layers)

@@ -1,5 +1,5 @@
-using System.Numerics;
-using Fasl.Engine.Core;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Fasl.Engine.Rendering;
@@ -7,16 +7,21 @@ namespace Fasl.Engine.Rendering;
 /// <summary>The GPU copies of meshes, uploaded on first draw and released with the window (or when a scene no longer uses them).</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<Mesh, Entry> _uploaded = [];
+    // Room from the start for a busy scene's meshes: a raylib mesh is a large struct, and growing the map during play
+    // (as new kinds of enemy first come into view) would copy every entry into a new one.
+    private readonly Dictionary<Mesh, Entry> _uploaded = new(512);
     private readonly List<Mesh> _drop = [];
+    private readonly CornerFolder _folder = new();
 
     /// <summary>The GPU mesh, uploading it first if needed; marks it used in this scene load.</summary>
     public Raylib_cs.Mesh Get(Mesh mesh, int load)
     {
-        if (!_uploaded.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_uploaded, mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry(Upload(mesh));
-            _uploaded[mesh] = entry;
+            var handle = Upload(mesh, _folder);
+            _uploaded.Add(mesh, new Entry(handle, load));
+            return handle;
         }
         entry.LastLoad = load;
         return entry.Handle;
@@ -45,11 +50,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _uploaded.Clear();
     }
 
-    /// <summary>Uploads a mesh in the form the scene shaders draw: <see cref="FlatCorners"/>.</summary>
+    /// <summary>Uploads a mesh in the form the scene shaders draw (see <see cref="CornerFolder"/>), folded in the given working space.</summary>
     /// <remarks>raylib frees these arrays itself when the mesh is unloaded, so they come from its own allocator.</remarks>
-    internal static Raylib_cs.Mesh Upload(Mesh source)
+    internal static Raylib_cs.Mesh Upload(Mesh source, CornerFolder folder)
     {
-        var (kept, normals, indices) = FlatCorners(source);
+        folder.Fold(source);
+        var kept = folder.Kept;
+        var normals = folder.Normals;
+        var indices = folder.Indices;
         var positions = source.Positions;
         var colors = source.Colors;
         var n = kept.Length;
@@ -83,103 +91,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
-    /// <summary>
-    /// The mesh's corners that share a place and a colour made one vertex, except that each triangle's last corner must
-    /// carry the triangle's own normal: which source vertex each kept one is, the normal it carries, and the triangles
-    /// over the kept ones (each turned round, keeping its facing, so the corner with its normal comes last).
-    /// </summary>
-    /// <remarks>
-    /// The shaders light each face once from the normal on its last corner, which GL hands to the whole triangle. A
-    /// software rasteriser shades vertices on one core: the per-face copies of a corner that the CPU mesh holds (about
-    /// two and a half vertices per triangle) mostly fold into one, and a corner is copied only when every corner of a
-    /// triangle already speaks for another face.
-    /// </remarks>
-    internal static (int[] Kept, Vector3[] Normals, ushort[] Indices) FlatCorners(Mesh source)
-    {
-        var positions = source.Positions;
-        var colors = source.Colors;
-        var sourceNormals = source.Normals;
-        var corners = new Dictionary<(Vector3, Rgba), ushort>(positions.Length);
-        var copies = new Dictionary<(Vector3, Rgba, Vector3), ushort>();
-        var kept = new List<int>(positions.Length);
-        var normals = new List<Vector3>(positions.Length);
-        var claimed = new List<bool>(positions.Length);
-        var faces = source.Indices;
-        var indices = new ushort[faces.Length];
-        Span<ushort> at = stackalloc ushort[3];
-        for (var t = 0; t < faces.Length; t += 3)
-        {
-            var normal = FaceNormal(positions, sourceNormals, faces[t], faces[t + 1], faces[t + 2]);
-            for (var j = 0; j < 3; j++)
-                at[j] = Corner(corners, kept, normals, claimed, faces[t + j], positions, colors);
-            var last = -1;
-            for (var j = 0; j < 3 && last < 0; j++)
-            {
-                if (claimed[at[j]] && Vector3.Dot(normals[at[j]], normal) > 0.9999f)
-                    last = j;
-            }
-            for (var j = 0; j < 3 && last < 0; j++)
-            {
-                if (!claimed[at[j]])
-                {
-                    claimed[at[j]] = true;
-                    normals[at[j]] = normal;
-                    last = j;
-                }
-            }
-            if (last < 0)
-            {
-                last = 2;
-                var s = faces[t + 2];
-                var key = (positions[s], colors[s], Quantised(normal));
-                if (!copies.TryGetValue(key, out var copy))
-                {
-                    copy = (ushort)kept.Count;
-                    kept.Add(s);
-                    normals.Add(normal);
-                    claimed.Add(true);
-                    copies.Add(key, copy);
-                }
-                at[2] = copy;
-            }
-            indices[t] = at[(last + 1) % 3];
-            indices[t + 1] = at[(last + 2) % 3];
-            indices[t + 2] = at[last];
-        }
-        return ([.. kept], [.. normals], indices);
-    }
-
-    private static ushort Corner(Dictionary<(Vector3, Rgba), ushort> corners, List<int> kept, List<Vector3> normals, List<bool> claimed,
-        int source, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Rgba> colors)
-    {
-        if (corners.TryGetValue((positions[source], colors[source]), out var at))
-            return at;
-        at = (ushort)kept.Count;
-        corners.Add((positions[source], colors[source]), at);
-        kept.Add(source);
-        normals.Add(Vector3.UnitY);
-        claimed.Add(false);
-        return at;
-    }
-
-    // The face's normal from its corners' normals (all alike on a faceted mesh), or from its edges when they have none.
-    private static Vector3 FaceNormal(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, int a, int b, int c)
-    {
-        var n = normals.Length == positions.Length ? normals[a] + normals[b] + normals[c] : Vector3.Zero;
-        if (n.LengthSquared() < 1e-12f)
-            n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-        return n.LengthSquared() < 1e-20f ? Vector3.UnitY : Vector3.Normalize(n);
-    }
-
-    // Nearly equal normals of one face make one key.
-    private static Vector3 Quantised(Vector3 n) => new(MathF.Round(n.X * 1e4f), MathF.Round(n.Y * 1e4f), MathF.Round(n.Z * 1e4f));
-
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
-    private sealed class Entry(Raylib_cs.Mesh handle)
+    // A struct kept in the dictionary itself, so a mesh first drawn during play adds no object.
+    private struct Entry(Raylib_cs.Mesh handle, int load)
     {
-        public Raylib_cs.Mesh Handle { get; } = handle;
+        public readonly Raylib_cs.Mesh Handle = handle;
 
-        public int LastLoad { get; set; }
+        public int LastLoad = load;
     }
 }

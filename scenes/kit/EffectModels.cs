@@ -6,7 +6,7 @@ using Fasl.Engine.Rendering;
 namespace Fasl.Scenes.Kit;
 
 /// <summary>Short-lived effect templates for hits: a burst of dust, a burst of sparks, and a bright flash; each plays its clip once from its copy's creation.</summary>
-/// <remarks>Nothing removes them by itself: copy one where the hit lands and remove the copy after its <c>Seconds</c> (a removal after a delay).</remarks>
+/// <remarks>Nothing removes them by itself: show one where the hit lands for its <c>Seconds</c> through the scene's <see cref="EffectPool"/>.</remarks>
 public static class EffectModels
 {
     public const string DustBurstName = "DustBurst";

@@ -24,6 +24,7 @@ public sealed class Nock : Behaviour
 
     protected override void Start()
     {
+        Loosed = false;
         Body = GetComponent<RigidBody>();
         Flight = GetComponent<AudioSource>();
         Aim = Runtime.FindFirst<LaneAim>();
@@ -66,9 +67,6 @@ public sealed class Nock : Behaviour
     {
         // Gone now, not at the end of the frame: a horse it reaches later in the same step is not hurt through a shield.
         if (other.CompareTag("Destroyer") || other.CompareTag("DolliderDes"))
-        {
-            Runtime.Remove(SceneObject);
-            SceneObject.SetActive(false);
-        }
+            ShotPool.RetireNow(SceneObject);
     }
 }

@@ -18,11 +18,14 @@ public sealed class HitShow : Behaviour
     private DamageTaker? _health;
     private float _lastHealth;
     private Vector3? _struck;
+    private EffectPool? _effects;
 
     protected override void Start()
     {
         _health = GetComponent<DamageTaker>();
         _lastHealth = _health?.Health ?? 0;
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Flash);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -39,7 +42,7 @@ public sealed class HitShow : Behaviour
         if (health < _lastHealth && Flash is not null)
         {
             var at = _struck ?? Transform.Position + new Vector3(0, ChestHeight, 0);
-            Runtime.Remove(Runtime.Copy(Flash, at, Quaternion.Identity), EffectModels.FlashSeconds);
+            (_effects ??= EffectPool.For(Runtime)).Show(Flash, at, Quaternion.Identity, EffectModels.FlashSeconds);
         }
         _lastHealth = health;
         _struck = null;

@@ -3,6 +3,7 @@ using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Game.Battles.ShieldDefence;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.ShieldDefence;
 
@@ -26,9 +27,16 @@ public sealed class BlockPresenter : Behaviour
     public AudioClip? Shatter { get; set; }
 
     private AudioSource? _source;
+    private EffectPool? _effects;
     private float _jolt;
 
-    protected override void Start() => _source = GetComponent<AudioSource>();
+    protected override void Start()
+    {
+        _source = GetComponent<AudioSource>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Splinters);
+        _effects.Keep(Sparks);
+    }
 
     protected override void Update()
     {
@@ -56,6 +64,6 @@ public sealed class BlockPresenter : Behaviour
     {
         if (template is null)
             return;
-        Runtime.Remove(Runtime.Copy(template, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)), seconds);
+        (_effects ??= EffectPool.For(Runtime)).Show(template, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), seconds);
     }
 }

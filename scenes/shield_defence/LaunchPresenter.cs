@@ -3,6 +3,7 @@ using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
 using Fasl.Game.Battles.ShieldDefence;
+using Fasl.Scenes.Kit;
 
 namespace Fasl.Scenes.ShieldDefence;
 
@@ -18,8 +19,14 @@ public sealed class LaunchPresenter : Behaviour
     private EnemyManager? _launcher;
     private RigidBody? _armed;
     private float _shots;
+    private EffectPool? _effects;
 
-    protected override void Start() => _launcher = GetComponent<EnemyManager>();
+    protected override void Start()
+    {
+        _launcher = GetComponent<EnemyManager>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Dust);
+    }
 
     protected override void Update()
     {
@@ -47,6 +54,6 @@ public sealed class LaunchPresenter : Behaviour
             return;
         nearest.SetTrigger(SiegeEngines.LooseTrigger);
         if (Dust is not null)
-            Runtime.Remove(Runtime.Copy(Dust, nearest.Transform.Position + new Vector3(0, 0.2f, 0), Quaternion.Identity), DustSeconds);
+            (_effects ??= EffectPool.For(Runtime)).Show(Dust, nearest.Transform.Position + new Vector3(0, 0.2f, 0), Quaternion.Identity, DustSeconds);
     }
 }

@@ -34,6 +34,7 @@ public sealed class ProjectileLook : Behaviour
     {
         _body = GetComponent<RigidBody>();
         _source = GetComponent<AudioSource>();
+        _loosed = false;
         var pick = Random.Range(0, Looks.Length);
         for (var i = 0; i < Looks.Length; i++)
         {
@@ -45,6 +46,9 @@ public sealed class ProjectileLook : Behaviour
         GetComponent<EnemyMap3>()!.Damage = Looks[pick].Damage;
         _stone = pick == 1;
         _flame = _look?.FindChild(FlameName);
+        // A shot from the pool may have tumbled before.
+        if (_look is not null)
+            _look.Transform.LocalRotation = Quaternion.Identity;
     }
 
     protected override void Update()
@@ -64,6 +68,6 @@ public sealed class ProjectileLook : Behaviour
             return;
         _loosed = true;
         _source?.PlayOneShot(Incoming!);
-        Runtime.Remove(SceneObject, LifeSeconds);
+        ShotPool.RetireAfter(SceneObject, LifeSeconds);
     }
 }

@@ -1,5 +1,6 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Scenes.Sword;
 
@@ -12,13 +13,17 @@ public sealed class ArrowLifetime : Behaviour
     private RigidBody? _body;
     private bool _loosed;
 
-    protected override void Start() => _body = GetComponent<RigidBody>();
+    protected override void Start()
+    {
+        _body = GetComponent<RigidBody>();
+        _loosed = false;
+    }
 
     protected override void Update()
     {
         if (_loosed || _body is null || _body.Velocity.LengthSquared() < 1f)
             return;
         _loosed = true;
-        Runtime.Remove(SceneObject, Seconds);
+        ShotPool.RetireAfter(SceneObject, Seconds);
     }
 }

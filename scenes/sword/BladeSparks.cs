@@ -14,8 +14,15 @@ public sealed class BladeSparks : Behaviour
     public SceneObject? Flash { get; set; }
 
     private Game.Battles.Sword.Sword? _practiceBlade;
+    private EffectPool? _effects;
 
-    protected override void Start() => _practiceBlade = GetComponent<Game.Battles.Sword.Sword>();
+    protected override void Start()
+    {
+        _practiceBlade = GetComponent<Game.Battles.Sword.Sword>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Sparks);
+        _effects.Keep(Flash);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -36,6 +43,6 @@ public sealed class BladeSparks : Behaviour
     {
         if (template is null)
             return;
-        Runtime.Remove(Runtime.Copy(template, at, turn), seconds);
+        (_effects ??= EffectPool.For(Runtime)).Show(template, at, turn, seconds);
     }
 }

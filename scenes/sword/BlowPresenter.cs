@@ -22,11 +22,15 @@ public sealed class BlowPresenter : Behaviour
 
     private SwordEnemy? _enemy;
     private AudioSource? _source;
+    private EffectPool? _effects;
 
     protected override void Start()
     {
         _enemy = GetComponent<SwordEnemy>();
         _source = GetComponent<AudioSource>();
+        _effects = EffectPool.For(Runtime);
+        _effects.Keep(Sparks);
+        _effects.Keep(Flash);
     }
 
     public void BlowFeedback()
@@ -56,7 +60,6 @@ public sealed class BlowPresenter : Behaviour
             return;
         var away = at - from;
         var yaw = MathF.Atan2(away.X, away.Z);
-        var copy = Runtime.Copy(template, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
-        Runtime.Remove(copy, seconds);
+        (_effects ??= EffectPool.For(Runtime)).Show(template, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), seconds);
     }
 }

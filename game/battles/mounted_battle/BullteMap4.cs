@@ -1,5 +1,6 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Game.Battles.MountedBattle;
 
@@ -14,10 +15,10 @@ public sealed class BullteMap4 : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Destroyer"))
-            Runtime.Remove(SceneObject);
+            ShotPool.Retire(SceneObject);
         if (other.CompareTag("Horse") && HoresHealthScript.Alive())
             HoresHealthScript!.HitHorse(Damage);
         if (other.CompareTag("DolliderDes"))
-            Runtime.Remove(SceneObject);
+            ShotPool.Retire(SceneObject);
     }
 }

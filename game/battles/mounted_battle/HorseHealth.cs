@@ -35,7 +35,7 @@ public sealed class HorseHealth : Behaviour
     public void HitHorse(float Damage)
     {
         MyAudioSourse!.PlayOneShot(HorseHit!);
-        UimanagerHorseScript!.StartRoutine(UimanagerHorseScript.ShowEffect());
+        UimanagerHorseScript!.ShowEffect();
         Health -= Damage;
         if (Health <= 0)
             DieHorse();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
 using Fasl.Game.Flow;
@@ -11,8 +10,8 @@ public sealed class UimanagerHorse : Behaviour
     public const float FadeSeconds = 0.1f;
     public const float EffectSeconds = 0.2f;
 
-    // A wait holds only its length, so one serves every hit.
-    private static readonly WaitSeconds EffectWait = new(EffectSeconds);
+    // A wait's tolerance, so an end due on this frame's time is not a frame late from rounding.
+    private const double DueTolerance = 1e-5;
 
     public float MaxHealthHorse;
     public HorseHealth? HorseHealthScript;
@@ -21,6 +20,11 @@ public sealed class UimanagerHorse : Behaviour
     public Rgba MaxColor;
     public Image? RedEffect;
     public bool IsDamage;
+
+    // When each hit's overlay ends, walked at the end of Update, where the routine once ended it, before the frame's
+    // routines: neither a routine nor a delayed call per hit, so a hit makes no garbage (a delayed call's first use
+    // builds its reflection invoker).
+    private readonly Queue<double> _ends = new();
 
     protected override void Start()
     {
@@ -34,13 +38,18 @@ public sealed class UimanagerHorse : Behaviour
         // Once the win has removed the health, its last value stays on the bar.
         HealthBars.Show(HealthBar!, HorseHealthScript!.Health, MaxHealthHorse, MinColor, MaxColor);
         EffectBlood();
+        while (_ends.Count > 0 && _ends.Peek() <= Time.Now + DueTolerance)
+        {
+            _ends.Dequeue();
+            IsDamage = false;
+        }
     }
 
-    public IEnumerator ShowEffect()
+    /// <summary>Shows the hurt overlay for its seconds.</summary>
+    public void ShowEffect()
     {
         IsDamage = true;
-        yield return EffectWait;
-        IsDamage = false;
+        _ends.Enqueue(Time.Now + EffectSeconds);
     }
 
     private void EffectBlood()

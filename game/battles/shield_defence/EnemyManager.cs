@@ -58,6 +58,8 @@ public sealed class EnemyManager : Behaviour
     public HealthPlayerMap3? HealthPlayerMap3Scri;
     public int LoolNum;
 
+    private ShotPool? _pool;
+
     protected override void Start()
     {
         if (LoolNum == 3 && LevelRow(3) is { } row3)
@@ -93,7 +95,8 @@ public sealed class EnemyManager : Behaviour
     {
         var position = SpawnPosBullte[Random.Range(0, SpawnPosBullte.Length)].Transform.Position;
         var rotation = SpawnPosBullte[Random.Range(0, SpawnPosBullte.Length)].Transform.Rotation;
-        BullteIns = Runtime.Copy(Bullte!.SceneObject, position, rotation).GetComponent<RigidBody>();
+        // Spent shots come back from the pool, so a launch makes no garbage once the pool holds enough.
+        BullteIns = (_pool ??= ShotPool.For(Runtime)).Take(Bullte!.SceneObject, position, rotation).GetComponent<RigidBody>();
         BullteIns!.UseGravity = false;
     }
 

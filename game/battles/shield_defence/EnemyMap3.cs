@@ -15,6 +15,7 @@ public sealed class EnemyMap3 : Behaviour
 
     protected override void Start()
     {
+        _spent = false;
         HealthPlayerScript = Runtime.FindFirst<HealthPlayerMap3>();
         enemyManegr = Runtime.FindFirst<EnemyManager>();
     }
@@ -44,6 +45,6 @@ public sealed class EnemyMap3 : Behaviour
     private void Vanish()
     {
         _spent = true;
-        Runtime.Remove(SceneObject);
+        ShotPool.Retire(SceneObject);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Game.Battles.Sword;
 
@@ -10,6 +11,9 @@ namespace Fasl.Game.Battles.Sword;
 public sealed class BullteManagerMap2 : Behaviour
 {
     public const float ReloadSeconds = 0.1f;
+
+    // A wait holds only its length, so one serves every re-arm.
+    private static readonly WaitSeconds ReloadWait = new(ReloadSeconds);
 
     public SceneObject? Bullte;
     public SceneObject? SpawnPosBullte;
@@ -21,22 +25,25 @@ public sealed class BullteManagerMap2 : Behaviour
     /// <summary>Played from the archer's own audio source as each arrow leaves.</summary>
     public AudioClip? ShootAudio;
 
+    private ShotPool? _pool;
+
     protected override void Start() => Place();
 
     protected override void Update() => Launch();
 
     public IEnumerator WaitShoot()
     {
-        yield return new WaitSeconds(ReloadSeconds);
+        yield return ReloadWait;
         Place();
-        yield return new WaitSeconds(ReloadSeconds);
+        yield return ReloadWait;
         Launch();
     }
 
     private void Place()
     {
         var at = SpawnPosBullte!.Transform;
-        BullteIns = Runtime.Copy(Bullte!, at.Position, at.Rotation).GetComponent<RigidBody>();
+        // Spent arrows come back from the pool, so a shot makes no garbage once the pool holds enough.
+        BullteIns = (_pool ??= ShotPool.For(Runtime)).Take(Bullte!, at.Position, at.Rotation).GetComponent<RigidBody>();
         BullteIns!.UseGravity = false;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Engine.Ui;
@@ -24,6 +23,13 @@ public sealed class PlayerHealthMap2 : Behaviour
     public float MaxTime;
     public GamaManager? GameManagerScript;
 
+    // A wait's tolerance, so a fade due on this frame's time is not a frame late from rounding.
+    private const double DueTolerance = 1e-5;
+
+    // When each hit's red flash starts to fade, walked at the end of Update, before the frame's routines: neither a
+    // routine nor a delayed call per hit, so a hit makes no garbage (a delayed call's first use builds its reflection invoker).
+    private readonly Queue<double> _fades = new();
+
     protected override void Start()
     {
         HealthCount = SavedNumbers.UpgradeLevel(Prefs, PrefKeys.BigZereh) switch
@@ -42,6 +48,11 @@ public sealed class PlayerHealthMap2 : Behaviour
     {
         MinTime += Time.Delta;
         HealthBars.Show(HealthBar!, HealthCount, MaxHealthAmount, MinColor, MaxColor);
+        while (_fades.Count > 0 && _fades.Peek() <= Time.Now + DueTolerance)
+        {
+            _fades.Dequeue();
+            FredE();
+        }
     }
 
     public void Health(float Damage)
@@ -53,15 +64,11 @@ public sealed class PlayerHealthMap2 : Behaviour
         }
         RedEffect!.SceneObject.SetActive(true);
         RedEffect.CrossFadeAlpha(1f, FadeSeconds);
-        StartRoutine(FredE());
+        _fades.Enqueue(Time.Now + FlashSeconds);
         HealthCount -= Damage;
         if (HealthCount <= 0)
             GameManagerScript!.GameOver();
     }
 
-    public IEnumerator FredE()
-    {
-        yield return new WaitSeconds(FlashSeconds);
-        RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
-    }
+    public void FredE() => RedEffect!.CrossFadeAlpha(0f, FadeSeconds);
 }

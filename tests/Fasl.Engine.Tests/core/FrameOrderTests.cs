@@ -56,6 +56,26 @@ public sealed class FrameOrderTests
         Assert.Equal(["copy.create", "copy.enable", "copy.made", "copy.start", "copy.step", "copy.update"], copy.Journal);
     }
 
+    // A kept copy put back in play: Start comes again before its next step and update, which then happen once a frame as before.
+    [Fact]
+    public void A_behaviour_started_again_starts_before_its_next_step_and_update_and_is_not_called_twice()
+    {
+        using var rt = TestRuntime.Create(frameTime: 0.02f);
+        var journal = new List<string>();
+        var r = rt.Create("a").AddComponent<Recorder>(x => x.Journal = journal);
+        rt.Frame();
+        r.OnUpdate = self =>
+        {
+            self.OnUpdate = null;
+            self.StartAgain();
+        };
+        rt.Frame();
+        journal.Clear();
+
+        rt.Frames(2);
+        Assert.Equal(["r.start", "r.step", "r.update", "r.step", "r.update"], journal);
+    }
+
     [StartOrder(-10)]
     private sealed class Early : Behaviour
     {

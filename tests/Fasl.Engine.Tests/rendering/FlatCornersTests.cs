@@ -25,7 +25,7 @@ public sealed class FlatCornersTests
     public void EveryTriangleKeepsItsCornersAndCarriesItsNormalOnItsLastCorner(string name)
     {
         var mesh = Build(name);
-        var (kept, normals, indices) = GpuMeshes.FlatCorners(mesh);
+        var (kept, normals, indices) = Fold(new CornerFolder(), mesh);
 
         Assert.Equal(mesh.Indices.Length, indices.Length);
         Assert.True(kept.Length < mesh.VertexCount, $"{kept.Length} vertices of {mesh.VertexCount}");
@@ -48,8 +48,31 @@ public sealed class FlatCornersTests
     [Fact]
     public void ABoxNeedsFewCopiesOfItsEightCorners()
     {
-        var (kept, _, _) = GpuMeshes.FlatCorners(Mesh.Box());
+        var (kept, _, _) = Fold(new CornerFolder(), Mesh.Box());
 
         Assert.InRange(kept.Length, 8, 12);
+    }
+
+    // The working lists are reused: a mesh folded after a bigger one comes out as it does alone.
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void AFolderUsedBeforeFoldsAsAFreshOne(string name)
+    {
+        var used = new CornerFolder();
+        used.Fold(Mesh.Sphere(16, 12));
+        used.Fold(Build("two boxes"));
+
+        var again = Fold(used, Build(name));
+        var fresh = Fold(new CornerFolder(), Build(name));
+
+        Assert.Equal(fresh.Kept, again.Kept);
+        Assert.Equal(fresh.Normals, again.Normals);
+        Assert.Equal(fresh.Indices, again.Indices);
+    }
+
+    private static (int[] Kept, Vector3[] Normals, ushort[] Indices) Fold(CornerFolder folder, Mesh mesh)
+    {
+        folder.Fold(mesh);
+        return (folder.Kept.ToArray(), folder.Normals.ToArray(), folder.Indices.ToArray());
     }
 }

@@ -69,11 +69,11 @@ public sealed class HorseRunPlayTests
         for (var i = 0; i < 60; i++)
         {
             rig.Rt.Frame();
-            bursts = Math.Max(bursts, rig.Rt.Objects.Count(o => o.Name == Fasl.Scenes.HorseRun.Art.DustBurst.Name && !o.IsTemplate && !o.IsRemoved));
+            bursts = Math.Max(bursts, rig.Rt.Objects.Count(o => o.Name == Fasl.Scenes.HorseRun.Art.DustBurst.Name && o.ActiveInHierarchy));
         }
         Assert.Equal(cleared ? 0 : 1, rig.Hits);
         Assert.Equal(cleared ? 0 : 1, bursts);
-        Assert.DoesNotContain(rig.Rt.Objects, o => o.Name == Fasl.Scenes.HorseRun.Art.DustBurst.Name && !o.IsTemplate && !o.IsRemoved);
+        Assert.DoesNotContain(rig.Rt.Objects, o => o.Name == Fasl.Scenes.HorseRun.Art.DustBurst.Name && o.ActiveInHierarchy);
         Assert.Equal(cleared ? 100f : 100f - Obstacles.TallDamage, rig.Health.Health);
     }
 

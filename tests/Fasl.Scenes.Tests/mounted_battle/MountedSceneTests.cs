@@ -72,20 +72,25 @@ public sealed class MountedSceneTests
     {
         // A rider who reads the marks rides to the gate, past the last shooter.
         using var rig = new MountedRig(5);
-        var seen = new HashSet<Nock>();
+        // Arrows come back from the launcher's pool: each loosing is counted, not each arrow object.
+        var wasLoosed = new Dictionary<Nock, bool>();
+        var loosings = 0;
         while (!rig.Ended && rig.Rt.Time.Now < 90)
         {
             rig.Dodge();
             foreach (var nock in rig.Rt.FindAll<Nock>())
             {
-                if (!nock.Loosed || !seen.Add(nock))
+                var was = wasLoosed.GetValueOrDefault(nock);
+                wasLoosed[nock] = nock.Loosed;
+                if (!nock.Loosed || was)
                     continue;
+                loosings++;
                 var at = nock.Transform.Position;
                 Assert.True(at.Z - rig.Rider.Transform.Position.Z > 10f, $"an arrow loosed at {at} with the horse at {rig.Rider.Transform.Position}");
             }
         }
         Assert.True(rig.Gm.WinMenu!.ActiveSelf, $"health {rig.Health.Health}");
-        Assert.True(seen.Count >= 40, $"arrows {seen.Count}");
+        Assert.True(loosings >= 40, $"arrows {loosings}");
         Assert.Empty(rig.Errors);
     }
 }

@@ -82,7 +82,7 @@ public sealed class EnemyArrowTests
         {
             rig.Rt.Frame();
             states.Add(animator.CurrentStateName);
-            flashes = Math.Max(flashes, rig.Rt.Objects.Count(o => o.Name.StartsWith(Fasl.Scenes.Kit.EffectModels.HitFlashName, StringComparison.Ordinal) && !o.IsTemplate));
+            flashes = Math.Max(flashes, rig.Rt.Objects.Count(o => o.Name.StartsWith(Fasl.Scenes.Kit.EffectModels.HitFlashName, StringComparison.Ordinal) && o.ActiveInHierarchy));
         }
 
         Assert.True(health.Health < (survives ? 1000f : 10f));

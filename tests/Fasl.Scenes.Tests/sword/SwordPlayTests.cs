@@ -62,19 +62,33 @@ public sealed class SwordPlayTests
         var enemy = rig.Nearest()!;
         var swordsman = enemy.GetComponent<SwordEnemy>()!;
         rig.Rt.Input.Script.Press(Key.K);
-        rig.Rt.FramesUntil(() => Played(rig, "SwordSwing") >= 3, 60 * 20);
+        var sparked = false;
+        rig.Rt.FramesUntil(() =>
+        {
+            sparked |= Showing(rig, EffectModels.SparkBurstName);
+            return Played(rig, "SwordSwing") >= 3;
+        }, 60 * 20);
         Assert.True(swordsman.ColShild);
         Assert.Equal(100f, rig.Health.HealthCount);
         Assert.True(Played(rig, "ShieldBlock") >= 3);
-        Assert.Contains(rig.Rt.Objects, o => o.Name.StartsWith(EffectModels.SparkBurstName, StringComparison.Ordinal) && !o.IsTemplate);
+        Assert.True(sparked);
 
         rig.Release(Key.K);
-        rig.Rt.FramesUntil(() => rig.Health.HealthCount < 100f, 60 * 3);
+        var flashed = false;
+        rig.Rt.FramesUntil(() =>
+        {
+            flashed |= Showing(rig, EffectModels.HitFlashName);
+            return rig.Health.HealthCount < 100f;
+        }, 60 * 3);
         Assert.Equal(100f - Swordsman.BlowDamage, rig.Health.HealthCount);
         Assert.False(swordsman.ColShild);
-        Assert.Contains(rig.Rt.Objects, o => o.Name.StartsWith(EffectModels.HitFlashName, StringComparison.Ordinal) && !o.IsTemplate);
+        Assert.True(flashed);
         Assert.Empty(rig.Errors);
     }
+
+    // Effects are kept switched off between shows, so only an active copy is one being seen.
+    private static bool Showing(SwordRig rig, string effect) =>
+        rig.Rt.Objects.Any(o => o.Name.StartsWith(effect, StringComparison.Ordinal) && o.ActiveInHierarchy);
 
     private static int Played(SwordRig rig, string clip) => rig.Rt.Audio.Played.Count(p => p.Clip == clip);
 }

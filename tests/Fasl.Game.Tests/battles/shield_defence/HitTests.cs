@@ -66,7 +66,7 @@ public sealed class HitTests
         rig.Advance(3);
         Assert.Equal(75f, rig.Health.Health);
         Assert.Equal(1f, rig.Launcher.CountWIn);
-        Assert.False(stone.SceneObject.Alive());
+        Assert.True(ShieldRig.Spent(stone.SceneObject));
     }
 
     [Theory]

@@ -145,8 +145,15 @@ public sealed class LauncherTests
         Assert.True(Vector3.Distance(forward * speed, copy.Velocity) < speed * 1e-4f);
         Assert.Equal(height, copy.Transform.Position.Y, 3);
         // Even at 240 per second it cannot pass the far wall.
-        rig.Advance(40 / speed + 0.1);
-        Assert.False(copy.SceneObject.Alive());
+        // The copy goes back to the launcher's pool at the wall (and may be armed again from there).
+        var end = rig.Rt.Time.Now + 40 / speed + 0.1;
+        var spent = false;
+        while (rig.Rt.Time.Now < end)
+        {
+            rig.Frame();
+            spent |= ShieldRig.Spent(copy.SceneObject);
+        }
+        Assert.True(spent);
         Assert.Equal(0f, rig.Launcher.CountWIn);
     }
 

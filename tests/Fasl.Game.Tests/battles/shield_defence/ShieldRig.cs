@@ -82,6 +82,9 @@ public sealed class ShieldRig : IDisposable
     /// <summary>A panel that starts hidden: "Win", "LastWin", "GameOver" or "NoMoney".</summary>
     public SceneObject Panel(string name) => _panels[name];
 
+    /// <summary>True when the shot is out of play: removed, or parked in the launcher's pool.</summary>
+    public static bool Spent(SceneObject shot) => !shot.Alive() || shot.GetComponent<PooledShot>() is { Parked: true };
+
     public int Played(string clip) => Rt.Audio.Played.Count(p => p.Clip == clip);
 
     public void Frames(int count) => Rt.Frames(count);

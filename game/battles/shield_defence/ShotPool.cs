@@ -1,0 +1,79 @@
+using System.Numerics;
+using Fasl.Engine.Core;
+
+namespace Fasl.Game.Battles.ShieldDefence;
+
+/// <summary>
+/// The launchers' projectiles (the siege's loads, the fire arrows, the sword archers' arrows), kept for reuse: a spent one
+/// is parked out of the field, body and all, and armed again for a later launch rather than removed and copied anew.
+/// </summary>
+public sealed class ShotPool : Behaviour
+{
+    // Parked shots lie far below the field, apart from each other and from the archers' parked arrows.
+    private static readonly Vector3 ParkOrigin = new(0, -600f, 0);
+    private const float ParkSpacing = 5f;
+
+    private readonly List<(SceneObject Template, Stack<PooledShot> Parked)> _shelves = [];
+
+    /// <summary>The scene's pool, made the first time a launcher asks.</summary>
+    public static ShotPool For(Runtime runtime) =>
+        runtime.FindFirst<ShotPool>() ?? runtime.Create(nameof(ShotPool)).AddComponent<ShotPool>();
+
+    /// <summary>Shots made so far, parked or in play.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>A shot of the template at the place: a parked one when there is one (its behaviours start again), else a new copy.</summary>
+    public SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        var parked = Shelf(template);
+        while (parked.TryPop(out var shot))
+        {
+            if (shot.Alive())
+            {
+                shot.Reuse(position, rotation);
+                return shot.SceneObject;
+            }
+        }
+        var copy = Runtime.Copy(template, position, rotation);
+        copy.AddComponent<PooledShot>().Pooled(this, template, ParkOrigin + new Vector3(Made++ * ParkSpacing, 0, 0));
+        return copy;
+    }
+
+    /// <summary>Takes a spent shot out of play: a pooled one is parked before this frame's updates, any other object removed at the frame's end.</summary>
+    public static void Retire(SceneObject shot) => RetireAfter(shot, 0f);
+
+    /// <summary>As <see cref="Retire"/>, after a delay of game time.</summary>
+    public static void RetireAfter(SceneObject shot, float seconds)
+    {
+        if (shot.GetComponent<PooledShot>() is { } pooled)
+            pooled.ParkAfter(seconds);
+        else
+            shot.Runtime.Remove(shot, seconds);
+    }
+
+    /// <summary>Takes a spent shot out of play at once: a pooled one parked, any other switched off and removed at the frame's end.</summary>
+    public static void RetireNow(SceneObject shot)
+    {
+        if (shot.GetComponent<PooledShot>() is { } pooled)
+        {
+            pooled.Park();
+            return;
+        }
+        shot.Runtime.Remove(shot);
+        shot.SetActive(false);
+    }
+
+    internal void Return(PooledShot shot, SceneObject template) => Shelf(template).Push(shot);
+
+    private Stack<PooledShot> Shelf(SceneObject template)
+    {
+        foreach (var (t, parked) in _shelves)
+        {
+            if (t == template)
+                return parked;
+        }
+        var shelf = new Stack<PooledShot>();
+        _shelves.Add((template, shelf));
+        return shelf;
+    }
+}
