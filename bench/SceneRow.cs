@@ -11,8 +11,9 @@ namespace Fasl.Bench;
 /// <remarks>Each row runs in a process of its own (see <see cref="RowProcess"/>): raylib keeps a window's settings, 4x multisampling among them, for every later window of the process.</remarks>
 public static class SceneRow
 {
-    // Frames before the measured ones of a wave row: loading, first uploads, and the wave coming out.
-    public const int WaveWarmup = 300;
+    // Frames before the measured ones of a wave row: loading, first uploads, the wave coming out, and the pools and
+    // batches grown to the whole wave, so the measured frames are the steady ones.
+    public const int WaveWarmup = 900;
 
     // A bare loop draws the same frame over and over: a few seconds of it give a steady median.
     private const int BareFrames = 120;
