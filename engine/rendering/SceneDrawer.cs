@@ -186,11 +186,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         // Without the shadow map, shaders that have no shadow code at all: a software rasteriser pays for the branch on every fragment.
-        var lit = shadows ? _lit : _litUnshadowed;
-        var litInstanced = shadows ? _litInstanced : _litUnshadowedInstanced;
+        // Unlit materials take no sunlight, so they draw the same without it, also on frames with shadows.
         var sunViewProjection = view.SunView * view.SunProjection;
-        lit.SetFrame(lighting, view, sunViewProjection);
-        litInstanced.SetFrame(lighting, view, sunViewProjection);
+        _litUnshadowed.SetFrame(lighting, view, sunViewProjection);
+        _litUnshadowedInstanced.SetFrame(lighting, view, sunViewProjection);
+        if (shadows)
+        {
+            _lit.SetFrame(lighting, view, sunViewProjection);
+            _litInstanced.SetFrame(lighting, view, sunViewProjection);
+        }
 
         var opaque = list.Opaque;
         // Opaque meshes cover what is behind them: blending would only read back the pixels they replace.
@@ -198,6 +202,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < opaque.Count; i++)
         {
             var batch = opaque[i];
+            var shadowed = shadows && !batch.Material.Unlit;
+            var lit = shadowed ? _lit : _litUnshadowed;
+            var litInstanced = shadowed ? _litInstanced : _litUnshadowedInstanced;
             // Only the shader that draws the batch gets its material: each setting switches raylib's bound program.
             (Instanced(batch, litInstanced) ? litInstanced : lit).SetMaterial(batch.Material);
             DrawBatch(batch, lit, litInstanced, load);
@@ -213,6 +220,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             for (var i = 0; i < transparent.Count; i++)
             {
                 var t = transparent[i];
+                var lit = shadows && !t.Material.Unlit ? _lit : _litUnshadowed;
                 lit.SetMaterial(t.Material);
                 Raylib.DrawMesh(_meshes.Get(t.Mesh, load), lit.Material, t.RaylibTransform);
                 DrawCalls++;

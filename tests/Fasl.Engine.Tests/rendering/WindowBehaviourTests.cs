@@ -83,6 +83,57 @@ public sealed class WindowBehaviourTests
     }
 
     [WindowFact]
+    public void UnlitMaterialsInAShadowLookTheSameWithAndWithoutShadows()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        // Fog near enough to tint the patch, so the frame's fog must reach whichever shader draws it.
+        rt.Renderer.Lighting.FogStart = 2f;
+        rt.Renderer.Lighting.FogEnd = 12f;
+        var spot = WindowRuntime.ShadowOnGround(box.Transform.Position);
+        var patch = rt.Create("Patch", spot + new Vector3(0, 0.02f, 0));
+        patch.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
+        patch.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Plane();
+            r.Material = new Material { Color = new Rgba(0.2f, 0.9f, 0.3f), Unlit = true };
+            r.CastShadows = false;
+        });
+        // A see-through glow over sunlit sand, clear of every shadow.
+        var glow = rt.Create("Glow", new Vector3(-1.5f, 0.6f, -1f));
+        glow.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material { Color = new Rgba(1f, 0.6f, 0.2f, 0.5f), Unlit = true };
+            r.CastShadows = false;
+        });
+
+        Rgba[] Shoot(int preset, string name)
+        {
+            rt.Platform.Quality.Apply(preset);
+            rt.Frame();
+            var path = TestRuntime.TempPath(name);
+            rt.Renderer.RequestScreenshot(path);
+            rt.Frame();
+            var pixels = PngPixels.Read(path);
+            return [pixels[(int)camera.WorldToScreenPoint(spot).X, (int)camera.WorldToScreenPoint(spot).Y],
+                pixels[(int)camera.WorldToScreenPoint(glow.Transform.Position).X, (int)camera.WorldToScreenPoint(glow.Transform.Position).Y]];
+        }
+
+        var high = Shoot(2, "unlit-high.png");
+        Assert.True(rt.Renderer.ShadowsDrawn);
+        var low = Shoot(0, "unlit-low.png");
+        for (var i = 0; i < high.Length; i++)
+        {
+            Assert.InRange(high[i].R, low[i].R - 0.02f, low[i].R + 0.02f);
+            Assert.InRange(high[i].G, low[i].G - 0.02f, low[i].G + 0.02f);
+            Assert.InRange(high[i].B, low[i].B - 0.02f, low[i].B + 0.02f);
+        }
+        // Fogged, not the bare colour: the fog reached the patch.
+        Assert.True(low[0].R > 0.3f, $"Patch {low[0]}.");
+    }
+
+    [WindowFact]
     public void GlowShowsWithoutLightAndFogHidesTheFarAway()
     {
         using var rt = WindowRuntime.Create();
