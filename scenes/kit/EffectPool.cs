@@ -14,7 +14,7 @@ public sealed class EffectPool : Behaviour
     // The same tolerance as a delayed removal's, so an effect goes in the frame its removal would have.
     private const double Tolerance = 1e-5;
 
-    private readonly List<(SceneObject Template, Stack<SceneObject> Kept)> _shelves = [];
+    private readonly TemplateShelves<SceneObject> _shelves = new();
     private readonly List<(SceneObject Effect, Stack<SceneObject> Shelf, double Until)> _shown = [];
 
     /// <summary>The scene's pool, made the first time something asks.</summary>
@@ -32,7 +32,7 @@ public sealed class EffectPool : Behaviour
     {
         if (template is null)
             return;
-        var shelf = Shelf(template);
+        var shelf = _shelves.For(template);
         var made = shelf.Count;
         foreach (var (_, s, _) in _shown)
         {
@@ -51,7 +51,7 @@ public sealed class EffectPool : Behaviour
     /// <summary>Shows the template's effect at the place for the given seconds of game time.</summary>
     public SceneObject Show(SceneObject template, Vector3 at, Quaternion rotation, float seconds)
     {
-        var shelf = Shelf(template);
+        var shelf = _shelves.For(template);
         var effect = Take(shelf);
         if (effect is null)
         {
@@ -93,17 +93,5 @@ public sealed class EffectPool : Behaviour
                 return kept;
         }
         return null;
-    }
-
-    private Stack<SceneObject> Shelf(SceneObject template)
-    {
-        foreach (var (t, kept) in _shelves)
-        {
-            if (t == template)
-                return kept;
-        }
-        var shelf = new Stack<SceneObject>();
-        _shelves.Add((template, shelf));
-        return shelf;
     }
 }

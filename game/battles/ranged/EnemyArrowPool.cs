@@ -10,7 +10,7 @@ public sealed class EnemyArrowPool : Behaviour
     private static readonly Vector3 ParkOrigin = new(0, -500f, 0);
     private const float ParkSpacing = 5f;
 
-    private readonly List<(SceneObject Template, Stack<BullteDestroyMap1> Parked)> _shelves = [];
+    private readonly TemplateShelves<BullteDestroyMap1> _shelves = new();
     private int _made;
 
     /// <summary>The scene's pool, made the first time an archer asks.</summary>
@@ -23,7 +23,7 @@ public sealed class EnemyArrowPool : Behaviour
     /// <summary>An arrow of the template at the place, resting: a parked one when there is one, else a new copy.</summary>
     public BullteDestroyMap1 Take(SceneObject template, Vector3 position, Quaternion rotation)
     {
-        var parked = Shelf(template);
+        var parked = _shelves.For(template);
         while (parked.TryPop(out var arrow))
         {
             if (arrow.Alive())
@@ -38,17 +38,5 @@ public sealed class EnemyArrowPool : Behaviour
         return made;
     }
 
-    internal void Return(BullteDestroyMap1 arrow, SceneObject template) => Shelf(template).Push(arrow);
-
-    private Stack<BullteDestroyMap1> Shelf(SceneObject template)
-    {
-        foreach (var (t, parked) in _shelves)
-        {
-            if (t == template)
-                return parked;
-        }
-        var shelf = new Stack<BullteDestroyMap1>();
-        _shelves.Add((template, shelf));
-        return shelf;
-    }
+    internal void Return(BullteDestroyMap1 arrow, SceneObject template) => _shelves.For(template).Push(arrow);
 }

@@ -13,7 +13,7 @@ public sealed class ShotPool : Behaviour
     private static readonly Vector3 ParkOrigin = new(0, -600f, 0);
     private const float ParkSpacing = 5f;
 
-    private readonly List<(SceneObject Template, Stack<PooledShot> Parked)> _shelves = [];
+    private readonly TemplateShelves<PooledShot> _shelves = new();
 
     /// <summary>The scene's pool, made the first time a launcher asks.</summary>
     public static ShotPool For(Runtime runtime) =>
@@ -25,7 +25,7 @@ public sealed class ShotPool : Behaviour
     /// <summary>A shot of the template at the place: a parked one when there is one (its behaviours start again), else a new copy.</summary>
     public SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
     {
-        var parked = Shelf(template);
+        var parked = _shelves.For(template);
         while (parked.TryPop(out var shot))
         {
             if (shot.Alive())
@@ -63,17 +63,5 @@ public sealed class ShotPool : Behaviour
         shot.SetActive(false);
     }
 
-    internal void Return(PooledShot shot, SceneObject template) => Shelf(template).Push(shot);
-
-    private Stack<PooledShot> Shelf(SceneObject template)
-    {
-        foreach (var (t, parked) in _shelves)
-        {
-            if (t == template)
-                return parked;
-        }
-        var shelf = new Stack<PooledShot>();
-        _shelves.Add((template, shelf));
-        return shelf;
-    }
+    internal void Return(PooledShot shot, SceneObject template) => _shelves.For(template).Push(shot);
 }
