@@ -10,6 +10,8 @@ namespace Fasl.Engine.Physics;
 /// A collider belongs to the <see cref="RigidBody"/> on its own object, else to the nearest one in its parents
 /// (as a part of that body), else it gets a static body of its own that follows its transform.
 /// Disabling it removes the shape; its overlaps end without a leave call, and enabling it again gives fresh enters.
+/// A trigger keeps its own static body, shapeless, while it is disabled (a trigger's body takes part in no contact), so
+/// switching triggers off and on, as pools do, makes no garbage.
 /// </remarks>
 public abstract class Collider : Behaviour
 {
@@ -46,6 +48,9 @@ public abstract class Collider : Behaviour
     internal JBody? Body { get; set; }
 
     internal bool OwnsBody { get; set; }
+
+    /// <summary>A trigger's own static body while the trigger is out of the world, shapeless, so coming back makes no new one.</summary>
+    internal JBody? KeptBody { get; set; }
 
     /// <summary>The transform version the shape was last fitted to; -1 forces a refit.</summary>
     internal int PoseVersion { get; set; } = -1;
@@ -98,12 +103,15 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => Runtime.Physics.RemoveCollider(this);
 
+    protected internal sealed override void OnDestroy() => Runtime.Physics.ReleaseKeptBody(this);
+
     protected internal sealed override void OnCopied()
     {
         // The copy shares the original's Jitter2 shape and body until here: it makes its own when enabled.
         Shape = null;
         Body = null;
         OwnsBody = false;
+        KeptBody = null;
         AttachedBody = null;
         InWorld = false;
         PoseVersion = -1;

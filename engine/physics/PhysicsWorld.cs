@@ -161,6 +161,14 @@ public sealed class PhysicsWorld : IDisposable
         _pending.Add(c);
     }
 
+    /// <summary>Takes a removed collider's kept static body out of the world.</summary>
+    internal void ReleaseKeptBody(Collider c)
+    {
+        if (c.KeptBody is { } kept && !_disposed)
+            _world.Remove(kept);
+        c.KeptBody = null;
+    }
+
     internal void RemoveCollider(Collider c)
     {
         if (_disposed || !c.InWorld)
@@ -226,9 +234,12 @@ public sealed class PhysicsWorld : IDisposable
         c.AttachedBody = owner;
         c.FitShape();
         var shape = c.Shape!;
+        if (owner is not null || !c.IsTrigger)
+            ReleaseKeptBody(c);
         if (owner is null)
         {
-            var body = _world.CreateRigidBody();
+            var body = c.KeptBody ?? _world.CreateRigidBody();
+            c.KeptBody = null;
             var t = c.Transform;
             body.Position = t.Position.ToJitter();
             body.Orientation = OwnBodyRotation(c);
@@ -253,7 +264,11 @@ public sealed class PhysicsWorld : IDisposable
         if (body is null)
             return;
         body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-        if (c.OwnsBody)
+        if (c.OwnsBody && c.IsTrigger)
+        {
+            c.KeptBody = body;
+        }
+        else if (c.OwnsBody)
         {
             _world.Remove(body);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fasl.Engine.Core;
+using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Game.Flow;
 
 namespace Fasl.Game.Battles.HorseRun;
@@ -23,11 +24,19 @@ public sealed class SpawneBump : Behaviour
     public float MaxT;
     public int RandPos;
 
+    private ShotPool? _pool;
+
+    /// <summary>Obstacles of each template made ahead, parked: more than are ever out at once, so the run itself copies none.</summary>
+    public const int KeptAhead = 8;
+
     protected override void Start()
     {
         var level = Prefs.GetInt(PrefKeys.NumberLevel(6));
         if (level >= 1 && level <= Intervals.Length)
             (MinT, MaxT) = Intervals[level - 1];
+        _pool ??= ShotPool.For(Runtime);
+        foreach (var template in BumpsObj)
+            _pool.Keep(template, KeptAhead);
     }
 
     protected override void Update()
@@ -57,7 +66,8 @@ public sealed class SpawneBump : Behaviour
         {
             return;
         }
-        Runtime.Copy(BumpsObj[template], BumpsPos[RandPos].Transform.Position, Quaternion.Identity);
+        // Obstacles cleared away behind the horse come back from the pool, as new copies would look and behave.
+        (_pool ??= ShotPool.For(Runtime)).Take(BumpsObj[template], BumpsPos[RandPos].Transform.Position, Quaternion.Identity);
         MaxTime = 0;
         MinTime = Random.Range(MinT, MaxT);
     }

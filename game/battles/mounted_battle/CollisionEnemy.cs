@@ -1,9 +1,10 @@
 using Fasl.Engine.Core;
 using Fasl.Engine.Physics;
+using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Game.Battles.MountedBattle;
 
-/// <summary>An obstacle of the horse run: hurts the horse on contact and is cleared away by the volumes behind it.</summary>
+/// <summary>An obstacle of the horse run: hurts the horse on contact and is cleared away by the volumes behind it (back to its pool when it came from one).</summary>
 public sealed class CollisionEnemy : Behaviour
 {
     public float Damage;
@@ -14,10 +15,10 @@ public sealed class CollisionEnemy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Destroyer"))
-            Runtime.Remove(SceneObject);
+            ShotPool.Retire(SceneObject);
         else if (other.CompareTag("Horse") && HoresHealthScript.Alive())
             HoresHealthScript!.HitHorse(Damage);
         if (other.CompareTag("DolliderDes"))
-            Runtime.Remove(SceneObject);
+            ShotPool.Retire(SceneObject);
     }
 }

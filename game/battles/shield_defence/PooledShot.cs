@@ -20,11 +20,20 @@ public sealed class PooledShot : Behaviour
     private readonly List<Behaviour> _found = [];
     private ShotPool? _pool;
     private SceneObject? _template;
-    private Vector3 _parkSpot;
     private double _parkAt = double.NaN;
+    private bool _parkAfterStep;
 
     /// <summary>True while the shot waits in its pool.</summary>
     public bool Parked { get; private set; }
+
+    // A shot made ahead is parked once a step has given its colliders their bodies, so its first launch makes none.
+    protected override void PhysicsStep()
+    {
+        if (!_parkAfterStep)
+            return;
+        _parkAfterStep = false;
+        ParkAfter(0);
+    }
 
     protected override void Update()
     {
@@ -32,11 +41,16 @@ public sealed class PooledShot : Behaviour
             Park();
     }
 
+    /// <summary>Where the shot waits while parked.</summary>
+    internal Vector3 ParkSpot { get; private set; }
+
+    internal void ParkAfterFirstStep() => _parkAfterStep = true;
+
     internal void Pooled(ShotPool pool, SceneObject template, Vector3 parkSpot)
     {
         _pool = pool;
         _template = template;
-        _parkSpot = parkSpot;
+        ParkSpot = parkSpot;
         SceneObject.GetComponentsInChildren(_found, includeInactive: true);
         foreach (var b in _found)
         {
@@ -67,7 +81,7 @@ public sealed class PooledShot : Behaviour
             if (part is not RigidBody)
                 part.Enabled = false;
         }
-        Place(_parkSpot, Quaternion.Identity);
+        Place(ParkSpot, Quaternion.Identity);
         _pool!.Return(this, _template!);
     }
 

@@ -4,8 +4,9 @@ using Fasl.Engine.Core;
 namespace Fasl.Game.Battles.ShieldDefence;
 
 /// <summary>
-/// The launchers' projectiles (the siege's loads, the fire arrows, the sword archers' arrows), kept for reuse: a spent one
-/// is parked out of the field, body and all, and armed again for a later launch rather than removed and copied anew.
+/// The launchers' projectiles (the siege's loads, the fire arrows, the sword archers' arrows) and the horse run's obstacles,
+/// kept for reuse: a spent one is parked out of the field, body and all, and armed again for a later launch rather than
+/// removed and copied anew.
 /// </summary>
 public sealed class ShotPool : Behaviour
 {
@@ -34,9 +35,27 @@ public sealed class ShotPool : Behaviour
                 return shot.SceneObject;
             }
         }
+        return Make(template, position, rotation).SceneObject;
+    }
+
+    /// <summary>Makes copies of the template ahead, parked after their first physics step (their bodies made), until it has the given number.</summary>
+    /// <remarks>A pool that grows as it goes grows in the middle of play, whenever more of a template are out at once than ever before.</remarks>
+    public void Keep(SceneObject template, int count)
+    {
+        for (var made = _shelves.For(template).Count; made < count; made++)
+        {
+            var shot = Make(template, Vector3.Zero, Quaternion.Identity);
+            shot.Transform.Position = shot.ParkSpot;
+            shot.ParkAfterFirstStep();
+        }
+    }
+
+    private PooledShot Make(SceneObject template, Vector3 position, Quaternion rotation)
+    {
         var copy = Runtime.Copy(template, position, rotation);
-        copy.AddComponent<PooledShot>().Pooled(this, template, ParkOrigin + new Vector3(Made++ * ParkSpacing, 0, 0));
-        return copy;
+        var shot = copy.AddComponent<PooledShot>();
+        shot.Pooled(this, template, ParkOrigin + new Vector3(Made++ * ParkSpacing, 0, 0));
+        return shot;
     }
 
     /// <summary>Takes a spent shot out of play: a pooled one is parked before this frame's updates, any other object removed at the frame's end.</summary>

@@ -71,6 +71,47 @@ public class AllocationTests
         Assert.True(walker.Turns > 4 && rt.FindFirst<EnterCounter>()!.Calls > 4, "the mover saw too little of the scene to prove anything");
     }
 
+    [Fact]
+    public void A_trigger_switched_off_moved_and_switched_on_again_keeps_its_body_enters_afresh_and_allocates_nothing()
+    {
+        using var rt = StepPerFrame();
+        var sensor = rt.Create("Sensor");
+        sensor.AddComponent<RigidBody>(b => (b.IsKinematic, b.UseGravity) = (true, false));
+        sensor.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, Vector3.One));
+        var counter = sensor.AddComponent<EnterCounter>();
+        var zone = Quiet(rt, new Vector3(0, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        var collider = zone.GetComponent<Collider>()!;
+        rt.Frame();
+        var bodies = rt.Physics.JitterBodyCount;
+        var round = 0;
+        // Parked far off while switched off, then back over the sensor, as a pool does with a spent copy.
+        void Cycle()
+        {
+            collider.Enabled = false;
+            zone.Transform.Position = new Vector3(0, -600, round++ * 5);
+            rt.Frame();
+            zone.Transform.Position = Vector3.Zero;
+            collider.Enabled = true;
+            rt.Frames(2);
+        }
+        for (var i = 0; i < 5; i++)
+            Cycle();
+        Assert.Equal(bodies, rt.Physics.JitterBodyCount);
+        Assert.Equal(6, counter.Calls);
+
+        Assert.Equal(0, SteadyAllocations.Of(() =>
+        {
+            for (var i = 0; i < 20; i++)
+                Cycle();
+        }));
+        Assert.Equal(bodies, rt.Physics.JitterBodyCount);
+
+        collider.Enabled = false;
+        rt.Remove(zone);
+        rt.Frame();
+        Assert.Equal(bodies - 1, rt.Physics.JitterBodyCount);
+    }
+
     // A box without the recording trigger log (its strings would allocate).
     private static SceneObject Quiet(Runtime rt, Vector3 position, Vector3 size, bool trigger)
     {

@@ -1,4 +1,6 @@
 using Fasl.Engine.Input;
+using Fasl.Game.Battles.HorseRun;
+using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Scenes.HorseRun;
 
 namespace Fasl.Scenes.Tests.HorseRun;
@@ -16,6 +18,9 @@ public sealed class HorseRunPlayTests
         Assert.True(rig.Gm.WinMenu!.ActiveSelf, $"at {rig.Z} of {rig.Plan.Length}, health {rig.Health.Health}, hits {rig.Hits}");
         Assert.True(rig.Health.IsRemoved);
         Assert.InRange(most, 3, 25);
+        // Obstacles cleared away wait in their pool for the spawner, which made them all ahead.
+        var pool = rig.Rt.FindFirst<ShotPool>()!;
+        Assert.Equal(SpawneBump.KeptAhead * Obstacles.Names.Length, pool.Made);
         Assert.InRange(rig.Rt.ObjectCount, objects - 5, objects + 25);
         rig.Rt.Frames(120);
         Assert.Equal(50, rig.Coins);

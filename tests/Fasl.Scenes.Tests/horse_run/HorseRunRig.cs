@@ -6,6 +6,7 @@ using Fasl.Engine.Platform;
 using Fasl.Engine.Prefs;
 using Fasl.Game.Battles.HorseRun;
 using Fasl.Game.Battles.MountedBattle;
+using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Game.Flow;
 using Fasl.Scenes.HorseRun;
 using Fasl.Scenes.HorseRun.Art;
@@ -47,7 +48,10 @@ public sealed class HorseRunRig : IDisposable
 
     public bool Over => Won || Gm.GOMenu!.ActiveSelf;
 
-    public int Obstacles => Rt.FindAll<CollisionEnemy>().Count;
+    /// <summary>Obstacles in play: copies on the road, not those parked in their pool.</summary>
+    public int Obstacles => Live().Count;
+
+    public List<CollisionEnemy> Live() => [.. Rt.FindAll<CollisionEnemy>().Where(o => o.GetComponent<PooledShot>() is not { Parked: true })];
 
     /// <summary>Rides with <see cref="Ride"/> until the level ends or the frames run out; returns the most obstacles live at once.</summary>
     public int RideToTheEnd(int maxFrames = 60 * 90)
@@ -73,7 +77,7 @@ public sealed class HorseRunRig : IDisposable
     {
         var found = new List<(int Lane, float Near, float Far, bool Low)>();
         var z = Z;
-        foreach (var o in Rt.FindAll<CollisionEnemy>())
+        foreach (var o in Live())
         {
             var box = o.GetComponent<BoxCollider>()!;
             var at = o.Transform.Position;
@@ -96,7 +100,7 @@ public sealed class HorseRunRig : IDisposable
         Key[] keys = [];
         if (Rider.Ground)
         {
-            var obstacles = Rt.FindAll<CollisionEnemy>();
+            var obstacles = Live();
             var lane = Rider.CurrentTarget;
             var (bestCost, bestLane, bestJump) = (float.MaxValue, lane, -1f);
             for (var target = 0; target < CoursePlan.LaneX.Length; target++)

@@ -65,7 +65,7 @@ public sealed class HorseRunSceneTests
         Fasl.Scenes.Tests.Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.A);
         Fasl.Scenes.Tests.Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.Left);
         Assert.Equal(1, rig.Rider.CurrentTarget);
-        Assert.DoesNotContain(rig.Rt.FindAll<CollisionEnemy>(), o => o.Transform.Position.Z > ford - 1 && o.Transform.Position.Z < ford + CoursePlan.FordLength + 1);
+        Assert.DoesNotContain(rig.Live(), o => o.Transform.Position.Z > ford - 1 && o.Transform.Position.Z < ford + CoursePlan.FordLength + 1);
         rig.Rt.FramesUntil(() => rig.Z > ford + CoursePlan.FordLength + 4, 60 * 5);
         Assert.True(rig.Rider.Ground);
         Assert.True(left.Interactable);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fasl.Game.Battles.HorseRun;
+using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Game.Tests.Battles.HorseRun;
 
@@ -118,7 +119,7 @@ public sealed class SpawneBumpTests
     }
 
     private static List<SceneObject> Copies(Runtime rt) =>
-        [.. rt.Objects.Where(o => !o.IsTemplate && !o.IsRemoved && o.Name.StartsWith('T'))];
+        [.. rt.Objects.Where(o => !o.IsTemplate && !o.IsRemoved && o.Name.StartsWith('T') && o.GetComponent<PooledShot>() is not { Parked: true })];
 
     private static int Template(SceneObject copy) => copy.Name[1] - '0';
 }
