@@ -96,6 +96,36 @@ internal sealed class DrawList
         _opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
     }
 
+    /// <summary>Makes the batches the renderer may draw into, as it stands, so its first sight in play makes none.</summary>
+    public void Reserve(MeshRenderer r, Material fallback, int load)
+    {
+        var mesh = r.Mesh;
+        if (mesh is null || mesh.VertexCount == 0)
+            return;
+        var material = r.Material ?? fallback;
+        if (material.IsTransparent)
+            return;
+        Ready(_batches, (mesh, material), mesh, material, load);
+        if (r.FarMesh is { } far)
+            Ready(_batches, (far, material), far, material, load);
+        if (!r.CastShadows)
+            return;
+        if (r.IsStatic)
+            Ready(_staticCasterBatches, mesh, mesh, fallback, load);
+        else
+            Ready(_casterBatches, r.FarMesh ?? mesh, r.FarMesh ?? mesh, fallback, load);
+        // The frame's lists have room for every batch at once.
+        _opaque.EnsureCapacity(_batches.Count);
+        _casters.EnsureCapacity(_casterBatches.Count);
+        _staticCasters.EnsureCapacity(_staticCasterBatches.Count);
+    }
+
+    private static void Ready<TKey>(Dictionary<TKey, DrawBatch> batches, TKey key, Mesh mesh, Material material, int load) where TKey : notnull
+    {
+        if (!batches.ContainsKey(key))
+            batches[key] = new DrawBatch(mesh, material) { LastLoad = load };
+    }
+
     /// <summary>Forgets batches not filled since the given scene load, so meshes of scenes gone are not held.</summary>
     public void DropUnusedSince(int load)
     {

@@ -26,6 +26,8 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The slot in the renderer's list while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
 
+    protected internal override void OnCreate() => Runtime.Renderer.Reserve(this);
+
     protected internal override void OnEnable() => Runtime.Renderer.Add(this);
 
     protected internal override void OnDisable() => Runtime.Renderer.Remove(this);

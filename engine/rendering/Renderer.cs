@@ -218,9 +218,14 @@ public sealed unsafe class Renderer : IDisposable
     {
         if (r.Slot >= 0)
             return;
+        Reserve(r);
         r.Slot = _renderers.Count;
         _renderers.Add(r);
     }
+
+    /// <summary>Makes the renderer's batches now (when it is made, and again when it is switched on), so the frame it first comes into view makes none.</summary>
+    /// <remarks>Copies kept asleep until the player reaches them (the mounted battle's archers) would otherwise add batches all level long.</remarks>
+    internal void Reserve(MeshRenderer r) => _drawList.Reserve(r, _defaultMaterial, _runtime.Scenes.LoadCount);
 
     internal void Remove(MeshRenderer r)
     {

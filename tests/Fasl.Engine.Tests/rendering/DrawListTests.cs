@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fasl.Engine.Core;
 using Fasl.Engine.Rendering;
+using Fasl.Testing;
 
 namespace Fasl.Engine.Tests.Rendering;
 
@@ -228,6 +229,37 @@ public sealed class DrawListTests
         b.SceneObject.SetActive(true);
         rt.Renderer.PrepareDraw();
         Assert.Equal(2, rt.Renderer.ObjectsDrawn);
+    }
+
+    [Fact]
+    public void RenderersMadeAsleepFindTheirBatchesReadyWhenTheyWakeInPlay()
+    {
+        using var rt = Scene(out _);
+        Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
+        var made = 0;
+        // Each round makes sleepers of their own meshes and materials, as the mounted battle's archers are, and wakes them
+        // unseen; the measured frame is the first that sees them.
+        void Wake()
+        {
+            var sleepers = new List<SceneObject>();
+            for (var i = 0; i < 10; i++, made++)
+            {
+                var r = Add(rt, new Vector3(i - 5, 1 + made / 10, 12), Mesh.Box(), new Material { Name = "Own" + made });
+                (r.FarMesh, r.FarDistance) = (Mesh.Sphere(), i % 2 == 0 ? 1f : 100f);
+                r.SceneObject.SetActive(false);
+                sleepers.Add(r.SceneObject);
+            }
+            rt.Frame();
+            rt.Renderer.PrepareDraw();
+            foreach (var o in sleepers)
+                o.SetActive(true);
+        }
+
+        var allocated = SteadyAllocations.Of(Wake, () => rt.Renderer.PrepareDraw());
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made + 1, rt.Renderer.ObjectsDrawn);
+        Assert.Equal(made + 1, rt.Renderer.DrawList.Opaque.Count);
     }
 
     [Fact]
