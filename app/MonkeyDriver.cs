@@ -188,7 +188,7 @@ public sealed class MonkeyDriver
         _runtime.FindAll(_selectables);
         foreach (var s in _selectables)
         {
-            if (s.LeavesScene && s.Shortcut == key && s.IsActiveAndEnabled)
+            if (s.LeavesScene && (s.Shortcut == key || s.SecondShortcut == key) && s.IsActiveAndEnabled)
                 return true;
         }
         return false;

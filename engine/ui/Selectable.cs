@@ -19,6 +19,9 @@ public abstract class Selectable : Widget, IPointerDownHandler, IPointerUpHandle
     /// <summary>A key that works the widget like the pointer does while it is active and interactable (None for no key).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>A second key that works the widget as its shortcut does, without a cap of its own (Escape on a notice's OK).</summary>
+    public Key SecondShortcut { get; set; } = Key.None;
+
     /// <summary>Pressing it leads out of the scene (to the menu, say); soak runs told to stay in their scene pass it over.</summary>
     public bool LeavesScene { get; set; }
 

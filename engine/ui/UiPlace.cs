@@ -22,6 +22,12 @@ public readonly record struct UiPlace(Vector2 AnchorMin, Vector2 AnchorMax, Vect
         new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f),
         new Vector2(-(left + right), -(top + bottom)));
 
+    /// <summary>A band of a fixed height across the whole width of the parent, along its top edge.</summary>
+    public static UiPlace TopStrip(float height) => new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, height));
+
+    /// <summary>A band of a fixed height across the whole width of the parent, along its bottom edge.</summary>
+    public static UiPlace BottomStrip(float height) => new(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, height));
+
     /// <summary>The same margin on every side.</summary>
     public static UiPlace Inset(float margin) => Inset(margin, margin, margin, margin);
 

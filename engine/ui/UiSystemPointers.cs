@@ -198,11 +198,11 @@ public sealed partial class UiSystem
         for (var i = 0; i < _selectables.Count; i++)
         {
             var s = _selectables[i];
-            if (s.Shortcut == Key.None || !s.UsesShortcut)
+            if (s.Shortcut == Key.None && s.SecondShortcut == Key.None || !s.UsesShortcut)
                 continue;
-            if (input.GetKeyUp(s.Shortcut))
+            if (KeyUp(input, s.Shortcut) || KeyUp(input, s.SecondShortcut))
                 _keyUps.Add(s);
-            if (input.GetKeyDown(s.Shortcut) && s.Interactable)
+            if ((KeyDown(input, s.Shortcut) || KeyDown(input, s.SecondShortcut)) && s.Interactable)
                 _keyDowns.Add(s);
         }
         // Listeners may change the scene, so the lists are gathered first and worked after.
@@ -242,11 +242,20 @@ public sealed partial class UiSystem
         for (var i = 0; i < _keyDowns.Count; i++)
         {
             var other = _keyDowns[i];
-            if (other != s && other.Shortcut == s.Shortcut && other.DrawOrder > s.DrawOrder)
+            if (other != s && SharesKey(other, s) && other.DrawOrder > s.DrawOrder)
                 return false;
         }
         return true;
     }
+
+    private static bool KeyDown(InputState input, Key key) => key != Key.None && input.GetKeyDown(key);
+
+    private static bool KeyUp(InputState input, Key key) => key != Key.None && input.GetKeyUp(key);
+
+    private static bool SharesKey(Selectable a, Selectable b) =>
+        Same(a.Shortcut, b.Shortcut) || Same(a.Shortcut, b.SecondShortcut) || Same(a.SecondShortcut, b.Shortcut) || Same(a.SecondShortcut, b.SecondShortcut);
+
+    private static bool Same(Key a, Key b) => a != Key.None && a == b;
 
     private void TickFades()
     {

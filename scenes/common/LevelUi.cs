@@ -98,7 +98,9 @@ public static class LevelUi
         ToMenu(lost, 2, gm, menu);
 
         // The battles' paid powers pause the game behind this panel; closing it resumes play.
-        Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter).OnClick.AddListener(() =>
+        var noMoneyOk = Row(noMoney, 2, Persian.Ok, GameIcons.Check, Key.Enter);
+        noMoneyOk.SecondShortcut = Key.Escape;
+        noMoneyOk.OnClick.AddListener(() =>
         {
             gm.CloseWork();
             gm.Close(noMoney);

@@ -56,6 +56,7 @@ public static class ShopPanel
         var about = UiFactory.Label(card, "About", UiPlace.At(UiAnchor.Top, 0, -220, 660, 160), MenuTexts.EarnCoins, 38f, UiTheme.Ink, TextAlign.Centre);
         about.Wrap = true;
         var ok = UiFactory.Button(card, Persian.Ok, UiPlace.At(UiAnchor.Bottom, 0, 60, 460, 110), Persian.Ok, GameIcons.Check, Key.Enter);
+        ok.SecondShortcut = Key.Escape;
         sounds.Bind(ok, () => gm.Close(panel));
         gm.NoMoneyMenu = panel;
         return panel;

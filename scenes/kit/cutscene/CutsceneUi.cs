@@ -23,13 +23,14 @@ public static class CutsceneUi
         // The subtitles and the skip button: what the director hides when the end begins.
         var cues = UiFactory.Group(overlay, CuesName, UiPlace.Fill).SceneObject;
         var black = new Rgba(0, 0, 0, 1);
-        var top = UiFactory.Panel(overlay, "TopBar", UiPlace.Inset(0, 0, 0, 1080 - BarHeight), black, trimmed: false);
+        // Fixed heights, so a squarer window (taller in reference units) does not get a thicker bar.
+        var top = UiFactory.Panel(overlay, "TopBar", UiPlace.TopStrip(BarHeight), black, trimmed: false);
         top.CornerRadius = 0;
         top.RaycastTarget = false;
         var heading = UiFactory.Label(top.SceneObject, "Title", UiPlace.Inset(260, 0, 260, 0), title, 44f, UiTheme.GoldLight, TextAlign.Centre);
         heading.Bold = true;
 
-        var band = UiFactory.Panel(cues, "Band", UiPlace.Inset(0, 1080 - BandHeight, 0, 0), new Rgba(0.02f, 0.015f, 0.01f, 0.78f), trimmed: false);
+        var band = UiFactory.Panel(cues, "Band", UiPlace.BottomStrip(BandHeight), new Rgba(0.02f, 0.015f, 0.01f, 0.78f), trimmed: false);
         band.CornerRadius = 0;
         band.RaycastTarget = false;
         var text = UiFactory.Label(band.SceneObject, "Subtitle", UiPlace.Inset(120, 14, 120, 14), "", 50f, new Rgba(1f, 0.97f, 0.9f), TextAlign.Centre);

@@ -19,7 +19,7 @@ public static class UnlockPanels
         var canvas = UiFactory.Canvas(rt, "UnlockPanels", sortOrder: 25).SceneObject;
         var offer = Card(canvas, OfferName, CutsceneTexts.Locked);
         Button(offer, 0, CutsceneTexts.Buy, GameIcons.Coin, Key.Enter).OnClick.AddListener(director.Price);
-        Button(offer, 1, CutsceneTexts.ToBook, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menuScene));
+        Button(offer, 1, CutsceneTexts.ToBook, GameIcons.Home, Key.M, Key.Escape).OnClick.AddListener(() => gm.BackWork(menuScene));
 
         var none = Card(canvas, NoMoneyName, Persian.NotEnoughCoins);
         Button(none, 0, CutsceneTexts.ToShop, GameIcons.ShopBag, Key.S).OnClick.AddListener(() =>
@@ -27,7 +27,7 @@ public static class UnlockPanels
             ShopRequest.Ask();
             gm.BackWork(menuScene);
         });
-        Button(none, 1, CutsceneTexts.ToBook, GameIcons.Home, Key.M).OnClick.AddListener(() => gm.BackWork(menuScene));
+        Button(none, 1, CutsceneTexts.ToBook, GameIcons.Home, Key.M, Key.Escape).OnClick.AddListener(() => gm.BackWork(menuScene));
 
         director.MoneyMapMenu = offer;
         director.NomoneyMenuCutScenes = none;
@@ -48,9 +48,11 @@ public static class UnlockPanels
         return veil.SceneObject;
     }
 
-    private static Button Button(SceneObject panel, int row, string text, IconDrawing icon, Key key)
+    private static Button Button(SceneObject panel, int row, string text, IconDrawing icon, Key key, Key second = Key.None)
     {
         var card = panel.FindChild("Card")!;
-        return UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 170 - row * 130, 600, 110), text, icon, key);
+        var button = UiFactory.Button(card, text, UiPlace.At(UiAnchor.Bottom, 0, 170 - row * 130, 600, 110), text, icon, key);
+        button.SecondShortcut = second;
+        return button;
     }
 }

@@ -220,6 +220,29 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void ASecondShortcutClicksLikeTheFirstWithoutACapAndWinsItsKeyOnlyWhenOnTop()
+    {
+        using var rt = UiTestKit.Runtime();
+        var hud = UiTestKit.Canvas(rt, sortOrder: 0, name: "Hud").SceneObject;
+        var panel = UiTestKit.Canvas(rt, sortOrder: 10, name: "NoticePanel").SceneObject;
+        var pause = new Counter();
+        var ok = new Counter();
+        var okButton = UiTestKit.CountingButton(panel, "Ok", 100, 300, 200, 80, ok);
+        okButton.Shortcut = Key.Enter;
+        okButton.SecondShortcut = Key.Escape;
+        UiTestKit.CountingButton(hud, "Pause", 100, 100, 200, 80, pause).Shortcut = Key.Escape;
+        Assert.Equal(Key.Enter, okButton.CapKey);
+
+        UiTestKit.Tap(rt, Key.Escape);
+        UiTestKit.Tap(rt, Key.Enter);
+        Assert.Equal((0, 2), (pause.Count, ok.Count));
+
+        panel.SetActive(false);
+        UiTestKit.Tap(rt, Key.Escape);
+        Assert.Equal((1, 2), (pause.Count, ok.Count));
+    }
+
+    [Fact]
     public void AFailingListenerIsLoggedAndTheOthersStillRun()
     {
         using var rt = UiTestKit.Runtime();

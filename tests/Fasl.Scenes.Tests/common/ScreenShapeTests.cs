@@ -2,7 +2,9 @@ using Fasl.Engine.Platform;
 using Fasl.Engine.Prefs;
 using Fasl.Game.Flow;
 using Fasl.Scenes.Common;
+using Fasl.Engine.Ui;
 using Fasl.Scenes.HorseRun;
+using Fasl.Scenes.Kit.Cutscene;
 using Fasl.Scenes.Menu;
 using Fasl.Scenes.MountedBattle;
 using Fasl.Scenes.Ranged;
@@ -45,6 +47,25 @@ public sealed class ScreenShapeTests
     [MemberData(nameof(LevelShapes))]
     public void Every_level_and_its_panels_fit_the_window_with_nothing_overlapping(string level, int width, int height) =>
         Check(level, width, height, LevelPanels);
+
+    [Theory]
+    [MemberData(nameof(ScreenLayout.Shapes), MemberType = typeof(ScreenLayout))]
+    public void The_openings_letterbox_bar_and_subtitle_band_keep_their_height_at_the_top_and_bottom_edges(int width, int height)
+    {
+        using var rt = ScreenLayout.Open(RangedScene.Season1, width, height, p => p.SetString(PrefKeys.CutScene1, "OnLook"));
+        var canvas = rt.Objects.Single(o => o.Name == CutsceneUi.CanvasName).GetComponent<Canvas>()!;
+        var bar = Rect(rt, "TopBar");
+        var band = Rect(rt, "Band");
+        Assert.Equal(0f, bar.Y, 0.5f);
+        Assert.Equal(CutsceneUi.BarHeight * canvas.ScaleFactor, bar.Height, 0.5f);
+        Assert.Equal(rt.ScreenHeight, band.Y + band.Height, 0.5f);
+        Assert.Equal(CutsceneUi.BandHeight * canvas.ScaleFactor, band.Height, 0.5f);
+        Assert.Equal(rt.ScreenWidth, bar.Width, 0.5f);
+        Assert.Equal(rt.ScreenWidth, band.Width, 0.5f);
+    }
+
+    private static UiRect Rect(Fasl.Engine.Core.Runtime rt, string name) =>
+        rt.FindAll<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == name).ScreenRect;
 
     private static void Check(string scene, int width, int height, params string[] panels)
     {

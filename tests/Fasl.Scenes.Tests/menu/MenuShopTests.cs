@@ -26,8 +26,10 @@ public sealed class MenuShopTests
         Assert.False(rig.Gm.NoMoneyMenu!.ActiveSelf);
     }
 
-    [Fact]
-    public void One_coin_short_shows_the_no_coins_panel_and_saves_nothing()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void One_coin_short_shows_the_no_coins_panel_and_saves_nothing(Key close)
     {
         using var rig = new MenuRig(p => p.SetInt(PrefKeys.ScoreGame, GamaManager.UpgradePrice - 1));
         rig.Click("ShopButton");
@@ -37,7 +39,7 @@ public sealed class MenuShopTests
         Assert.False(rig.Rt.Prefs.HasKey(PrefKeys.BigZereh));
         Assert.Equal(1, rig.Plays("Denied"));
 
-        Pointer.Tap(rig.Rt, Key.Enter);
+        Pointer.Tap(rig.Rt, close);
         Assert.False(rig.Gm.NoMoneyMenu.ActiveSelf);
         Assert.True(rig.Find<Image>("ShopPanel").SceneObject.ActiveSelf);
     }

@@ -70,8 +70,10 @@ public sealed class RangedPlayTests
         Assert.Empty(rig.Errors);
     }
 
-    [Fact]
-    public void A_volley_without_the_coins_opens_the_no_coins_panel_and_kills_nothing()
+    [Theory]
+    [InlineData(Fasl.Engine.Input.Key.Enter)]
+    [InlineData(Fasl.Engine.Input.Key.Escape)]
+    public void A_volley_without_the_coins_opens_the_no_coins_panel_and_kills_nothing(Fasl.Engine.Input.Key close)
     {
         using var rig = new RangedRig("Season1", p => p.SetInt("ScoreGame", 49));
         rig.Rt.FramesUntil(() => rig.Spawner.NumberEnemy >= 1, 60 * 10);
@@ -82,9 +84,10 @@ public sealed class RangedPlayTests
         Assert.Equal(49, rig.Coins);
         Assert.Equal(0f, rig.Spawner.CountEnemy);
 
-        // Its OK button closes it and the battle goes on.
-        Pointer.Tap(rig.Rt, Fasl.Engine.Input.Key.Enter);
+        // Its OK button (Enter, or Esc as for any notice) closes it and the battle goes on, with no pause panel behind.
+        Pointer.Tap(rig.Rt, close);
         Assert.False(rig.Gm.NoMoneyMenu.ActiveSelf);
         Assert.Equal(1f, rig.Rt.Time.Scale);
+        Assert.Null(rig.Rt.FindByName("PausePanel"));
     }
 }
