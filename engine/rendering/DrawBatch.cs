@@ -26,6 +26,21 @@ internal sealed class DrawBatch
     /// <summary>How near the nearest copy's bounds come to the eye this frame (the largest value when the eye is inside them).</summary>
     public float Nearest { get; private set; } = float.MaxValue;
 
+    /// <summary>Renderers that may draw into the batch (a hint: the copies' room grows to it ahead of the frames that fill it).</summary>
+    public int Renderers { get; private set; }
+
+    /// <summary>Counts renderers in or out; room for the count is made at once.</summary>
+    public void Counted(int change)
+    {
+        Renderers = Math.Max(0, Renderers + change);
+        if (Renderers > Transforms.Length)
+        {
+            var grown = new Matrix4x4[Math.Max(Renderers, Transforms.Length * 2)];
+            Array.Copy(Transforms, grown, Count);
+            Transforms = grown;
+        }
+    }
+
     public void Clear()
     {
         Count = 0;

@@ -96,8 +96,23 @@ internal sealed class DrawList
         _opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
     }
 
-    /// <summary>Makes the batches the renderer may draw into, as it stands, so its first sight in play makes none.</summary>
-    public void Reserve(MeshRenderer r, Material fallback, int load)
+    /// <summary>
+    /// Makes the batches the renderer may draw into, as it stands, so its first sight in play makes none; a renderer
+    /// counted in (once in its life) also makes room in them for one more copy, so a crowd larger than any before grows nothing.
+    /// </summary>
+    public void Reserve(MeshRenderer r, Material fallback, int load, bool countIn)
+    {
+        Count(r, fallback, load, countIn ? 1 : 0, make: true);
+        // The frame's lists have room for every batch at once.
+        _opaque.EnsureCapacity(_batches.Count);
+        _casters.EnsureCapacity(_casterBatches.Count);
+        _staticCasters.EnsureCapacity(_staticCasterBatches.Count);
+    }
+
+    /// <summary>A renderer counted in is gone: its batches keep their room but no longer count it.</summary>
+    public void Release(MeshRenderer r, Material fallback) => Count(r, fallback, 0, -1, make: false);
+
+    private void Count(MeshRenderer r, Material fallback, int load, int change, bool make)
     {
         var mesh = r.Mesh;
         if (mesh is null || mesh.VertexCount == 0)
@@ -105,25 +120,28 @@ internal sealed class DrawList
         var material = r.Material ?? fallback;
         if (material.IsTransparent)
             return;
-        Ready(_batches, (mesh, material), mesh, material, load);
+        Ready(_batches, (mesh, material), mesh, material, load, change, make);
         if (r.FarMesh is { } far)
-            Ready(_batches, (far, material), far, material, load);
+            Ready(_batches, (far, material), far, material, load, change, make);
         if (!r.CastShadows)
             return;
         if (r.IsStatic)
-            Ready(_staticCasterBatches, mesh, mesh, fallback, load);
+            Ready(_staticCasterBatches, mesh, mesh, fallback, load, change, make);
         else
-            Ready(_casterBatches, r.FarMesh ?? mesh, r.FarMesh ?? mesh, fallback, load);
-        // The frame's lists have room for every batch at once.
-        _opaque.EnsureCapacity(_batches.Count);
-        _casters.EnsureCapacity(_casterBatches.Count);
-        _staticCasters.EnsureCapacity(_staticCasterBatches.Count);
+            Ready(_casterBatches, r.FarMesh ?? mesh, r.FarMesh ?? mesh, fallback, load, change, make);
     }
 
-    private static void Ready<TKey>(Dictionary<TKey, DrawBatch> batches, TKey key, Mesh mesh, Material material, int load) where TKey : notnull
+    private static void Ready<TKey>(Dictionary<TKey, DrawBatch> batches, TKey key, Mesh mesh, Material material, int load, int change, bool make)
+        where TKey : notnull
     {
-        if (!batches.ContainsKey(key))
-            batches[key] = new DrawBatch(mesh, material) { LastLoad = load };
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            if (!make)
+                return;
+            batch = new DrawBatch(mesh, material) { LastLoad = load };
+            batches[key] = batch;
+        }
+        batch.Counted(change);
     }
 
     /// <summary>Forgets batches not filled since the given scene load, so meshes of scenes gone are not held.</summary>

@@ -26,12 +26,17 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The slot in the renderer's list while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
 
+    /// <summary>Counted in its batches' room (from its first reserve to its removal).</summary>
+    internal bool CountedIn { get; set; }
+
     protected internal override void OnCreate() => Runtime.Renderer.Reserve(this);
 
     protected internal override void OnEnable() => Runtime.Renderer.Add(this);
 
     protected internal override void OnDisable() => Runtime.Renderer.Remove(this);
 
-    // A copy starts unregistered; its own enable call registers it.
-    protected internal override void OnCopied() => Slot = -1;
+    protected internal override void OnDestroy() => Runtime.Renderer.Release(this);
+
+    // A copy starts unregistered and uncounted; its own create and enable calls count and register it.
+    protected internal override void OnCopied() => (Slot, CountedIn) = (-1, false);
 }

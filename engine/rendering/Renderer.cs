@@ -223,9 +223,22 @@ public sealed unsafe class Renderer : IDisposable
         _renderers.Add(r);
     }
 
-    /// <summary>Makes the renderer's batches now (when it is made, and again when it is switched on), so the frame it first comes into view makes none.</summary>
+    /// <summary>Makes the renderer's batches now (when it is made, and again when it is switched on), so the frame it first comes into view makes none; the first call counts it in.</summary>
     /// <remarks>Copies kept asleep until the player reaches them (the mounted battle's archers) would otherwise add batches all level long.</remarks>
-    internal void Reserve(MeshRenderer r) => _drawList.Reserve(r, _defaultMaterial, _runtime.Scenes.LoadCount);
+    internal void Reserve(MeshRenderer r)
+    {
+        _drawList.Reserve(r, _defaultMaterial, _runtime.Scenes.LoadCount, countIn: !r.CountedIn);
+        r.CountedIn = true;
+    }
+
+    /// <summary>A renderer is removed: its batches no longer count it.</summary>
+    internal void Release(MeshRenderer r)
+    {
+        if (!r.CountedIn)
+            return;
+        r.CountedIn = false;
+        _drawList.Release(r, _defaultMaterial);
+    }
 
     internal void Remove(MeshRenderer r)
     {

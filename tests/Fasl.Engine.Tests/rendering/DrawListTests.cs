@@ -232,13 +232,14 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void RenderersMadeAsleepFindTheirBatchesReadyWhenTheyWakeInPlay()
+    public void RenderersMadeAsleepFindTheirBatchesReadyAndRoomyWhenTheyWakeInPlay()
     {
         using var rt = Scene(out _);
         Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
-        var made = 0;
-        // Each round makes sleepers of their own meshes and materials, as the mounted battle's archers are, and wakes them
-        // unseen; the measured frame is the first that sees them.
+        var (shared, stone) = (Mesh.Box(), new Material { Name = "Stone" });
+        var (made, crowd, crowded) = (0, 8, 0);
+        // Each round makes sleepers of their own meshes and materials, as the mounted battle's archers are, and a crowd of
+        // one mesh twice the size of the last; all wake unseen, and the measured frame is the first that sees them.
         void Wake()
         {
             var sleepers = new List<SceneObject>();
@@ -246,9 +247,13 @@ public sealed class DrawListTests
             {
                 var r = Add(rt, new Vector3(i - 5, 1 + made / 10, 12), Mesh.Box(), new Material { Name = "Own" + made });
                 (r.FarMesh, r.FarDistance) = (Mesh.Sphere(), i % 2 == 0 ? 1f : 100f);
-                r.SceneObject.SetActive(false);
                 sleepers.Add(r.SceneObject);
             }
+            for (var i = 0; i < crowd; i++, crowded++)
+                sleepers.Add(Add(rt, new Vector3(crowded % 10 - 5, -1, 14 + crowded / 10 * 0.5f), shared, stone).SceneObject);
+            crowd *= 2;
+            foreach (var o in sleepers)
+                o.SetActive(false);
             rt.Frame();
             rt.Renderer.PrepareDraw();
             foreach (var o in sleepers)
@@ -258,8 +263,8 @@ public sealed class DrawListTests
         var allocated = SteadyAllocations.Of(Wake, () => rt.Renderer.PrepareDraw());
 
         Assert.Equal(0, allocated);
-        Assert.Equal(made + 1, rt.Renderer.ObjectsDrawn);
-        Assert.Equal(made + 1, rt.Renderer.DrawList.Opaque.Count);
+        Assert.Equal(made + crowded + 1, rt.Renderer.ObjectsDrawn);
+        Assert.Equal(made + 2, rt.Renderer.DrawList.Opaque.Count);
     }
 
     [Fact]
