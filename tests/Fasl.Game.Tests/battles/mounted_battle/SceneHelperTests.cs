@@ -84,11 +84,21 @@ public sealed class SceneHelperTests
         var seen = archer.AddComponent<DrawRecorder>();
         archer.AddComponent<AnmPlay>();
 
-        rt.Frames(5 * 60);
+        // One put to sleep after its first draw, as the ambush does with archers left behind, draws no more when woken.
+        var sleeper = Animated(rt, "Sleeper", AnmPlay.DrawState, drawn: true);
+        var slept = sleeper.AddComponent<DrawRecorder>();
+        sleeper.AddComponent<AnmPlay>();
+
+        rt.Frames(30);
+        sleeper.SetActive(false);
+        rt.Frames(5 * 60 - 30);
+        sleeper.SetActive(true);
+        rt.Frames(3 * 60);
         Assert.Equal(3, seen.Times.Count);
         for (var i = 0; i < 3; i++)
             Assert.InRange(seen.Times[i] - seen.Times[0], i - TestRuntime.Frame / 2, i + TestRuntime.Frame * 1.5);
         Assert.Equal(AnmPlay.DrawState, archer.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Single(slept.Times);
     }
 
     // An idle start state and one long state whose start is marked, so each request to play it shows.
