@@ -38,7 +38,7 @@ public sealed class ShotPool : Behaviour
         return Make(template, position, rotation).SceneObject;
     }
 
-    /// <summary>Makes copies of the template ahead, parked after their first physics step (their bodies made), until it has the given number.</summary>
+    /// <summary>Makes copies of the template ahead, so many less those parked already; each is parked after its first physics step (its bodies made).</summary>
     /// <remarks>A pool that grows as it goes grows in the middle of play, whenever more of a template are out at once than ever before.</remarks>
     public void Keep(SceneObject template, int count)
     {
