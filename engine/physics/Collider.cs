@@ -10,7 +10,7 @@ namespace Fasl.Engine.Physics;
 /// A collider belongs to the <see cref="RigidBody"/> on its own object, else to the nearest one in its parents
 /// (as a part of that body), else it gets a static body of its own that follows its transform.
 /// Disabling it removes the shape; its overlaps end without a leave call, and enabling it again gives fresh enters.
-/// A trigger keeps its own static body, shapeless, while it is disabled (a trigger's body takes part in no contact), so
+/// A trigger keeps its own static body, shapeless, while it is disabled (the solver never sees a trigger's body), so
 /// switching triggers off and on, as pools do, makes no garbage.
 /// </remarks>
 public abstract class Collider : Behaviour
