@@ -4,15 +4,12 @@ using Fasl.Engine.Core;
 namespace Fasl.Game.Battles.ShieldDefence;
 
 /// <summary>A launcher's re-arm after a shot, as a routine that can run again: a wait, the next shot laid, a wait, a launch tried.</summary>
-/// <remarks>The steps of the iterator it replaces, written out so one object serves shot after shot (see <see cref="ReloadRoutines"/>).</remarks>
+/// <remarks>The steps of the iterator it replaces, written out so one object serves shot after shot (kept in <see cref="KeptRoutines"/>).</remarks>
 public sealed class ReloadRoutine(WaitSeconds wait, Action lay, Action launch) : IEnumerator
 {
     private int _step;
 
     public object? Current { get; private set; }
-
-    /// <summary>Its run as a routine; not running when it finished, was stopped or was never started.</summary>
-    internal Routine Run { get; set; }
 
     public bool MoveNext()
     {

@@ -25,7 +25,7 @@ public sealed class BullteManagerMap2 : Behaviour
     public AudioClip? ShootAudio;
 
     private ShotPool? _pool;
-    private ReloadRoutines? _reloads;
+    private KeptRoutines? _reloads;
 
     protected override void Start() => Place();
 
@@ -48,7 +48,7 @@ public sealed class BullteManagerMap2 : Behaviour
         if (ShootAudio is not null)
             GetComponent<AudioSource>()?.PlayOneShot(ShootAudio);
         // The re-arm: a wait, the next arrow laid, a wait, a launch tried.
-        (_reloads ??= new ReloadRoutines(this, ReloadWait, Place, Launch)).Start();
+        (_reloads ??= new KeptRoutines(this, () => new ReloadRoutine(ReloadWait, Place, Launch))).Start();
         MaxTime = 0;
     }
 }

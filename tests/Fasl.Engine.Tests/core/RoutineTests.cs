@@ -180,27 +180,33 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void Starting_a_kept_routine_again_and_again_allocates_nothing()
+    public void Kept_routines_are_started_again_and_again_without_garbage_each_running_all_its_steps()
     {
         using var rt = TestRuntime.Create();
         var w = rt.Create("w").AddComponent<Waiter>();
-        var kept = new[] { new TwoFrames(), new TwoFrames(), new TwoFrames() };
-        var frame = 0;
+        var made = new List<TwoFrames>();
+        var kept = new KeptRoutines(w, () =>
+        {
+            var r = new TwoFrames();
+            made.Add(r);
+            return r;
+        });
+        var starts = 0;
         void Run()
         {
             for (var i = 0; i < 30; i++)
             {
-                // Each runs three frames, so one started each frame finds its turn again free.
-                var r = kept[frame++ % kept.Length];
-                r.Reset();
-                w.StartRoutine(r);
+                kept.Start();
+                starts++;
                 rt.Frame();
             }
         }
         Assert.Equal(0, SteadyAllocations.Of(Run));
+        // One a frame, each ending in the second frame after its start: two at once.
+        Assert.Equal(2, kept.Made);
         rt.Frames(3);
         // Every start ran its three steps: none was cut short or resumed twice.
-        Assert.Equal(3 * frame, kept.Sum(r => r.Resumes));
+        Assert.Equal(3 * starts, made.Sum(r => r.Resumes));
     }
 
     [Fact]

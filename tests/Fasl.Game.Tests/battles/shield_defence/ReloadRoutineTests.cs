@@ -3,13 +3,13 @@ using Fasl.Game.Battles.ShieldDefence;
 
 namespace Fasl.Game.Tests.Battles.ShieldDefence;
 
-public sealed class ReloadRoutinesTests
+public sealed class ReloadRoutineTests
 {
     private sealed class Launcher : Behaviour
     {
         // Room ahead, so noting a step allocates nothing.
         public readonly List<(string Step, long Frame)> Journal = new(64);
-        public ReloadRoutines Reloads = null!;
+        public KeptRoutines Reloads = null!;
         public int LaunchAgain;
 
         public void Lay() => Journal.Add(("lay", Runtime.Time.FrameCount));
@@ -26,7 +26,7 @@ public sealed class ReloadRoutinesTests
     {
         var rt = TestRuntime.Create(frameTime: 0.05f);
         var l = rt.Create("launcher").AddComponent<Launcher>();
-        l.Reloads = new ReloadRoutines(l, new WaitSeconds(0.1f), l.Lay, l.Launch);
+        l.Reloads = new KeptRoutines(l, () => new ReloadRoutine(new WaitSeconds(0.1f), l.Lay, l.Launch));
         rt.Frame();
         return (rt, l);
     }
