@@ -1,3 +1,4 @@
+using System.Collections;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
 
@@ -10,8 +11,6 @@ public sealed class DeleyPrayer : Behaviour
     public float Max;
     public Animator? MyAnimator;
 
-    private KeptRoutines? _delays;
-
     protected override void Start()
     {
         MyAnimator = GetComponent<Animator>();
@@ -20,9 +19,14 @@ public sealed class DeleyPrayer : Behaviour
 
     protected override void Update()
     {
-        // Every frame's routine (a delay drawn at its start, then the animation on) may be the one that ends first; once
-        // one has, later ones would change nothing.
+        // Every frame's routine may be the one that ends first; once one has, later ones would change nothing.
         if (!MyAnimator!.Enabled)
-            (_delays ??= new KeptRoutines(this, () => new DelayedStart(this))).Start();
+            StartRoutine(Deley());
+    }
+
+    public IEnumerator Deley()
+    {
+        yield return new WaitSeconds(Random.Range(Min, Max));
+        MyAnimator!.Enabled = true;
     }
 }
