@@ -7,12 +7,15 @@ namespace Fasl.Engine.Core;
 /// <summary>Routines, delayed calls by name and delayed removals, all on scaled time.</summary>
 public sealed class RoutineScheduler
 {
+    private const int MostSpare = 256;
+
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly Runtime _runtime;
     private readonly List<RoutineRecord> _routines = [];
-    // Records of ended routines, taken again by later starts: starting a routine adds no record of its own.
-    private readonly Stack<RoutineRecord> _spare = [];
+    // Records of ended routines, taken again by later starts: starting a routine adds no record of its own. Made with
+    // room for all it keeps: a burst of routines ending together leaves the rest to the collector rather than grow it.
+    private readonly Stack<RoutineRecord> _spare = new(MostSpare);
     private readonly List<DelayedCall> _calls = [];
     private readonly List<(SceneObject Target, double At)> _removals = [];
 
@@ -161,7 +164,8 @@ public sealed class RoutineScheduler
                 continue;
             }
             r.Clear();
-            _spare.Push(r);
+            if (_spare.Count < MostSpare)
+                _spare.Push(r);
         }
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
