@@ -1,24 +1,20 @@
-using System.Collections;
-
 namespace Fasl.Engine.Core;
 
-/// <summary>A running routine: a C# iterator owned by a behaviour, resumed by the runtime each frame or after a wait.</summary>
-public sealed class Routine
+/// <summary>A handle on a started routine: true while that routine runs; stale (not running) once it ended, even when its record runs another.</summary>
+public readonly struct Routine
 {
-    internal Routine(Behaviour owner, IEnumerator body)
+    private readonly RoutineRecord? _record;
+    private readonly int _run;
+
+    internal Routine(RoutineRecord record)
     {
-        Owner = owner;
-        Body = body;
+        _record = record;
+        _run = record.Run;
     }
 
-    public Behaviour Owner { get; }
-
     /// <summary>True until the routine finishes or is stopped.</summary>
-    public bool IsRunning { get; internal set; } = true;
+    public bool IsRunning => _record is not null && _record.Run == _run && _record.IsRunning;
 
-    internal IEnumerator Body { get; }
-
-    internal long ReadyFrame { get; set; }
-
-    internal double ReadyAt { get; set; } = double.NegativeInfinity;
+    // The record while it still runs this routine: a stale handle reaches nothing.
+    internal RoutineRecord? Live => IsRunning ? _record : null;
 }

@@ -7,10 +7,15 @@ namespace Fasl.Engine.Core;
 /// <summary>Routines, delayed calls by name and delayed removals, all on scaled time.</summary>
 public sealed class RoutineScheduler
 {
+    private const int MostSpare = 256;
+
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly Runtime _runtime;
-    private readonly List<Routine> _routines = [];
+    private readonly List<RoutineRecord> _routines = [];
+    // Records of ended routines, taken again by later starts: starting a routine adds no record of its own. Made with
+    // room for all it keeps: a burst of routines ending together leaves the rest to the collector rather than grow it.
+    private readonly Stack<RoutineRecord> _spare = new(MostSpare);
     private readonly List<DelayedCall> _calls = [];
     private readonly List<(SceneObject Target, double At)> _removals = [];
 
@@ -26,16 +31,19 @@ public sealed class RoutineScheduler
             _runtime.Log.Warn($"Routine not started: '{owner.SceneObject.Name}' is inactive ({owner.GetType().Name}).");
             return null;
         }
-        var r = new Routine(owner, body);
+        if (!_spare.TryPop(out var r))
+            r = new RoutineRecord();
+        r.Begin(owner, body);
         _routines.Add(r);
+        var handle = new Routine(r);
         Advance(r);
-        return r;
+        return handle;
     }
 
     internal void Stop(Routine? r)
     {
-        if (r is not null)
-            r.IsRunning = false;
+        if (r?.Live is { } record)
+            record.IsRunning = false;
     }
 
     internal void StopAll(Behaviour owner)
@@ -99,7 +107,7 @@ public sealed class RoutineScheduler
                 continue;
             Advance(r);
         }
-        _routines.RemoveAll(static r => !r.IsRunning);
+        Sweep();
 
         for (var i = 0; i < _calls.Count; i++)
         {
@@ -142,7 +150,27 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine r)
+    // Drops ended routines, keeping the others in start order, and keeps their records for later starts. Only here, between
+    // walks: a record still listed is never handed out again, so a stopped routine cannot resume under a new start.
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            r.Clear();
+            if (_spare.Count < MostSpare)
+                _spare.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    private void Advance(RoutineRecord r)
     {
         bool more;
         try

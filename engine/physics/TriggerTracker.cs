@@ -14,16 +14,18 @@ internal sealed class TriggerTracker
         x.A.Sequence != y.A.Sequence ? x.A.Sequence.CompareTo(y.A.Sequence) : x.B.Sequence.CompareTo(y.B.Sequence);
 
     private const int PairRoom = 256;
+    private const int StepRoom = 64;
 
     private readonly Runtime _runtime;
     private readonly DynamicTree _tree;
     private readonly WorldQueries _queries;
     private readonly LayerMatrix _layers;
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<SweepHit> _sweepHits = [];
-    private readonly List<ColliderPair> _enters = [];
-    private readonly List<ColliderPair> _leaves = [];
-    private readonly List<PairKey> _dropped = [];
+    // The step's working lists too have room from the start: a battle's first sweep hits or busiest step do not grow them.
+    private readonly List<IDynamicTreeProxy> _candidates = new(StepRoom);
+    private readonly List<SweepHit> _sweepHits = new(StepRoom);
+    private readonly List<ColliderPair> _enters = new(StepRoom);
+    private readonly List<ColliderPair> _leaves = new(StepRoom);
+    private readonly List<PairKey> _dropped = new(StepRoom);
     private readonly Action<Behaviour> _enterCall;
     private readonly Action<Behaviour> _exitCall;
     // Room from the start for a crowded battle's overlaps, so the maps do not grow in its frames as the field fills.

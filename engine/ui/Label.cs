@@ -34,6 +34,15 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Shapes a text the label will show later, so the frame that first shows it shapes nothing.</summary>
+    public void Prepare(string text)
+    {
+        // The regular weight measures the lines' height, the label's own weight draws them.
+        Runtime.Text.Shape(text);
+        if (Bold)
+            Runtime.Text.Shape(text, FontWeight.Bold);
+    }
+
     internal override void Draw(in UiRect screen, float scale)
     {
         var pixels = FontSize * scale;

@@ -13,6 +13,10 @@ public sealed class CutSceneManager : Behaviour
     public const int UnlockPrice = 1500;
     private const float Step = 0.17f;
 
+    // A wait holds only its length, so one serves every fade step.
+    private static readonly WaitSeconds StepWait = new(Step);
+    private static readonly WaitSeconds NarrationWait = new(2.3f);
+
     public AudioClip? TextAudio;
     public AudioSource? MyAudioSourrse;
     public SceneObject? audioSourrse;
@@ -67,21 +71,21 @@ public sealed class CutSceneManager : Behaviour
     {
         audioSourrse!.SetActive(false);
         MyAudioSourrse!.Volume = 1;
-        yield return new WaitSeconds(2.3f);
+        yield return NarrationWait;
         for (var v = 9; v >= 1; v--)
         {
             MyAudioSourrse.Volume = v / 10f;
-            yield return new WaitSeconds(Step);
+            yield return StepWait;
         }
         MyAudioSourrse.Volume = 0.05f;
         audioSourrse.SetActive(true);
         yield return new WaitSeconds(DeleyA);
         MyAudioSourrse.Volume = 0.05f;
-        yield return new WaitSeconds(Step);
+        yield return StepWait;
         for (var v = 1; v <= 9; v++)
         {
             MyAudioSourrse.Volume = v / 10f;
-            yield return new WaitSeconds(Step);
+            yield return StepWait;
         }
         MyAudioSourrse.Volume = 1;
         audioSourrse.SetActive(false);

@@ -173,8 +173,7 @@ public sealed class GamaManager : Behaviour
         if (_leaving)
             return;
         _winRoutines.RemoveAll(static r => !r.IsRunning);
-        var r = StartRoutine(WinDeleat());
-        if (r is not null)
+        if (StartRoutine(WinDeleat()) is { } r)
             _winRoutines.Add(r);
     }
 

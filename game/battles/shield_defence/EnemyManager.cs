@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
@@ -59,6 +58,7 @@ public sealed class EnemyManager : Behaviour
     public int LoolNum;
 
     private ShotPool? _pool;
+    private KeptRoutines? _reloads;
 
     protected override void Start()
     {
@@ -110,16 +110,9 @@ public sealed class EnemyManager : Behaviour
         MinTime = Random.Range(MinNumber, MaxNumber);
         // A force for one step of Power × step: the speed grows by Power × step² ÷ mass.
         BullteIns!.AddRelativeForce(new Vector3(0, 0, Power * Time.FixedStep));
-        StartRoutine(WaitShoot());
+        // The re-arm: a wait, the next load laid, a wait, a launch tried.
+        (_reloads ??= new KeptRoutines(this, () => new ReloadRoutine(ReloadWait, Spawn, Shoot))).Start();
         MaxTime = 0;
-    }
-
-    public IEnumerator WaitShoot()
-    {
-        yield return ReloadWait;
-        Spawn();
-        yield return ReloadWait;
-        Shoot();
     }
 
     // The row of the season's saved level, or none outside 1 to 6.

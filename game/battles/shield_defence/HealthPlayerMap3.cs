@@ -1,4 +1,3 @@
-using System.Collections;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
 using Fasl.Game.Battles.Ranged;
@@ -20,6 +19,8 @@ public sealed class HealthPlayerMap3 : Behaviour
     public AudioSource? MyAudioSourse;
     public GamaManager? gameManger;
 
+    private KeptRoutines? _flashes;
+
     protected override void Start()
     {
         Health = Armour.HealthFor(Prefs.GetInt(PrefKeys.BigZereh), Health);
@@ -31,7 +32,8 @@ public sealed class HealthPlayerMap3 : Behaviour
     public void HealthPlayer(float Damage)
     {
         MyAudioSourse!.PlayOneShot(PlyerHit!);
-        StartRoutine(DamagetTF());
+        // The overlay: on at once, off after the wait.
+        (_flashes ??= new KeptRoutines(this, () => new DamageFlash(this, DamageWait))).Start();
         Health -= Damage;
         if (Health > 0)
             return;
@@ -39,12 +41,5 @@ public sealed class HealthPlayerMap3 : Behaviour
         // Off at once, gone at the end of the frame: no later hit of this frame reaches the player.
         Enabled = false;
         Runtime.Remove(this);
-    }
-
-    public IEnumerator DamagetTF()
-    {
-        UiManagerMap3Script!.IsDamage = true;
-        yield return DamageWait;
-        UiManagerMap3Script.IsDamage = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fasl.Engine.Audio;
 using Fasl.Engine.Core;
@@ -26,18 +25,11 @@ public sealed class BullteManagerMap2 : Behaviour
     public AudioClip? ShootAudio;
 
     private ShotPool? _pool;
+    private KeptRoutines? _reloads;
 
     protected override void Start() => Place();
 
     protected override void Update() => Launch();
-
-    public IEnumerator WaitShoot()
-    {
-        yield return ReloadWait;
-        Place();
-        yield return ReloadWait;
-        Launch();
-    }
 
     private void Place()
     {
@@ -55,7 +47,8 @@ public sealed class BullteManagerMap2 : Behaviour
         BullteIns!.AddRelativeForce(new Vector3(0, 0, Power));
         if (ShootAudio is not null)
             GetComponent<AudioSource>()?.PlayOneShot(ShootAudio);
-        StartRoutine(WaitShoot());
+        // The re-arm: a wait, the next arrow laid, a wait, a launch tried.
+        (_reloads ??= new KeptRoutines(this, () => new ReloadRoutine(ReloadWait, Place, Launch))).Start();
         MaxTime = 0;
     }
 }

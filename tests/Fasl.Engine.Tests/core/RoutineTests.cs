@@ -26,6 +26,34 @@ public sealed class RoutineTests
         }
 
         public void Fire() => ResumedAt = Runtime.Time.UnscaledNow;
+
+        // One line in the journal a frame, for the given number of frames.
+        public IEnumerator Note(List<string> journal, string label, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                journal.Add(label);
+                yield return null;
+            }
+        }
+    }
+
+    // A routine written out by hand so one object runs again and again: two frames, counting its resumes.
+    private sealed class TwoFrames : IEnumerator
+    {
+        private int _step;
+
+        public int Resumes;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            Resumes++;
+            return ++_step <= 2;
+        }
+
+        public void Reset() => _step = 0;
     }
 
     [Theory]
@@ -112,6 +140,73 @@ public sealed class RoutineTests
         rt.RemoveNow(w.SceneObject);
         rt.Frames(10);
         Assert.Null(w.ResumedAt);
+    }
+
+    [Fact]
+    public void A_routine_started_after_others_ended_resumes_after_the_ones_still_running()
+    {
+        using var rt = TestRuntime.Create();
+        var w = rt.Create("w").AddComponent<Waiter>();
+        var journal = new List<string>();
+        w.StartRoutine(w.Note(journal, "a", 1));
+        w.StartRoutine(w.Note(journal, "b", 6));
+        rt.Frames(2);
+        // "a" ended, so "c" runs on its record: still last in line.
+        w.StartRoutine(w.Note(journal, "c", 4));
+        journal.Clear();
+        rt.Frames(2);
+        Assert.Equal(["b", "c", "b", "c"], journal);
+    }
+
+    [Fact]
+    public void A_handle_goes_stale_when_its_routine_ends_and_neither_stops_nor_reports_the_routine_after_it()
+    {
+        using var rt = TestRuntime.Create();
+        var first = rt.Create("first").AddComponent<Waiter>();
+        var second = rt.Create("second").AddComponent<Waiter>();
+        var stopped = first.StartRoutine(first.Count())!.Value;
+        rt.Frames(2);
+        first.StopRoutine(stopped);
+        Assert.False(stopped.IsRunning);
+        rt.Frames(2);
+        var next = second.StartRoutine(second.Count())!.Value;
+        first.StopRoutine(stopped);
+        Assert.False(stopped.IsRunning);
+        Assert.True(next.IsRunning);
+        rt.Frames(3);
+        Assert.Equal(3, first.Ticks);
+        Assert.Equal(4, second.Ticks);
+        Assert.Equal(1, rt.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void Kept_routines_are_started_again_and_again_without_garbage_each_running_all_its_steps()
+    {
+        using var rt = TestRuntime.Create();
+        var w = rt.Create("w").AddComponent<Waiter>();
+        var made = new List<TwoFrames>();
+        var kept = new KeptRoutines(w, () =>
+        {
+            var r = new TwoFrames();
+            made.Add(r);
+            return r;
+        });
+        var starts = 0;
+        void Run()
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                kept.Start();
+                starts++;
+                rt.Frame();
+            }
+        }
+        Assert.Equal(0, SteadyAllocations.Of(Run));
+        // One a frame, each ending in the second frame after its start: two at once.
+        Assert.Equal(2, kept.Made);
+        rt.Frames(3);
+        // Every start ran its three steps: none was cut short or resumed twice.
+        Assert.Equal(3 * starts, made.Sum(r => r.Resumes));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Fasl.Engine.Text;
 using Fasl.Engine.Ui;
 
 namespace Fasl.Engine.Tests.Ui;
@@ -30,5 +31,29 @@ public sealed class LabelTests
         Assert.Equal("", label.Text);
         Assert.Equal(TextAlign.Right, label.Alignment);
         Assert.False(label.RaycastTarget);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prepared_text_is_already_shaped_in_the_weights_its_drawing_asks_for(bool bold)
+    {
+        using var rt = UiTestKit.Runtime();
+        var label = UiTestKit.Box(UiTestKit.Canvas(rt).SceneObject, "Count", 0, 0, 100, 100).AddComponent<Label>();
+        label.Bold = bold;
+        var count = 0;
+        var text = "";
+        // A new text each round, so only the preparing can have shaped it.
+        void Prepare()
+        {
+            text = $"{++count} / 30";
+            label.Prepare(text);
+        }
+        void Draw()
+        {
+            rt.Text.Shape(text);
+            rt.Text.Shape(text, bold ? FontWeight.Bold : FontWeight.Regular);
+        }
+        Assert.Equal(0, SteadyAllocations.Of(Prepare, Draw));
     }
 }

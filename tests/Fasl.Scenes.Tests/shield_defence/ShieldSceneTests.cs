@@ -47,6 +47,26 @@ public sealed class ShieldSceneTests
     }
 
     [Fact]
+    public void The_hud_counts_blocked_loads_against_the_target_and_shows_a_count_again_without_making_its_text_anew()
+    {
+        using var rig = new ShieldRig(1);
+        var launcher = rig.Rt.FindFirst<EnemyManager>()!;
+        var label = rig.Rt.FindByName(ShieldHud.CounterName)!.GetComponentInChildren<Label>()!;
+        string Shows(float count)
+        {
+            launcher.CountWIn = count;
+            rig.Rt.Frame();
+            return label.Text;
+        }
+        var three = Shows(3);
+        Assert.Equal("3 / 14", three);
+        Assert.Equal("4 / 14", Shows(4));
+        Assert.Same(three, Shows(3));
+        Assert.Equal("15 / 14", Shows(15));
+        Assert.Equal("0 / 14", Shows(0));
+    }
+
+    [Fact]
     public void Every_volume_the_loads_react_to_is_there_and_the_gate_is_open_from_the_start()
     {
         using var rig = new ShieldRig(1);
