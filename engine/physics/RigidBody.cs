@@ -23,6 +23,8 @@ public sealed class RigidBody : Behaviour
     private bool _continuousSweep;
     private bool _gameMoved;
     private bool _wakeRequested;
+    private bool _wokenForStep;
+    private JVector _velocityForStep;
     private float _mass = 1f;
     private int _syncedVersion = -1;
     private JVector _writtenPosition;
@@ -237,6 +239,9 @@ public sealed class RigidBody : Behaviour
         }
         _force = Vector3.Zero;
         _hasMoveTarget = false;
+        _wokenForStep = _wakeRequested && !_isKinematic;
+        if (_wokenForStep)
+            _velocityForStep = body.Data.Velocity;
         _wakeRequested = false;
         StepStart = body.Position;
     }
@@ -245,6 +250,15 @@ public sealed class RigidBody : Behaviour
     internal void AfterStep()
     {
         var body = Body!;
+        // Woken in the very step Jitter2 had already chosen to put it to sleep, the body slept and lost its velocity:
+        // it wakes for the next step with that velocity, instead of hanging where it rested.
+        if (_wokenForStep && !body.IsActive)
+        {
+            body.SetActivationState(true);
+            body.Velocity = _velocityForStep;
+            _wakeRequested = true;
+        }
+        _wokenForStep = false;
         var p = body.Position;
         var q = body.Orientation;
         if (p.Equals(_writtenPosition) && q.Equals(_writtenRotation))

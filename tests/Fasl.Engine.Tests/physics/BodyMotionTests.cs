@@ -133,6 +133,22 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_force_on_a_resting_body_moves_it_even_in_the_frame_it_falls_asleep()
+    {
+        // A loaded arrow rests weightless until loosed; one loosed in the frame it would have gone to sleep used to hang there.
+        for (var rest = 1; rest <= 90; rest++)
+        {
+            using var rt = StepPerFrame();
+            var arrow = Body(rt, "Arrow", new Vector3(0, 2, 0), b => b.UseGravity = false, trigger: true);
+            rt.Frames(rest);
+            var start = arrow.Position();
+            arrow.AddRelativeForce(new Vector3(0, 0, 1500));
+            rt.Frames(10);
+            Assert.True(arrow.Position().Z - start.Z > 2f, $"Loosed after resting {rest} frames, the body moved only {arrow.Position() - start}.");
+        }
+    }
+
+    [Fact]
     public void A_dynamic_box_comes_to_rest_upright_on_static_ground()
     {
         using var rt = StepPerFrame();
