@@ -11,6 +11,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // A software rasteriser starts filling pixels only when the commands are handed over. Handing them over every so
+    // many triangles lets its threads fill the first batches while this thread still works out the corners of the next.
+    private const int TrianglesPerHandOver = 10_000;
+
     private readonly Log _log;
     private readonly SceneShader _lit;
     private readonly SceneShader _litInstanced;
@@ -196,6 +200,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             _litInstanced.SetFrame(lighting, view, sunViewProjection);
         }
 
+        var handedOver = 0;
         var opaque = list.Opaque;
         // Opaque meshes cover what is behind them: blending would only read back the pixels they replace.
         Rlgl.DisableColorBlend();
@@ -209,6 +214,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             (Instanced(batch, litInstanced) ? litInstanced : lit).SetMaterial(batch.Material);
             DrawBatch(batch, lit, litInstanced, load);
             Triangles += batch.Mesh.TriangleCount * batch.Count;
+            HandOverEvery(ref handedOver);
         }
 
         Rlgl.EnableColorBlend();
@@ -225,6 +231,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 Raylib.DrawMesh(_meshes.Get(t.Mesh, load), lit.Material, t.RaylibTransform);
                 DrawCalls++;
                 Triangles += t.Mesh.TriangleCount;
+                HandOverEvery(ref handedOver);
             }
             Rlgl.EnableDepthMask();
         }
@@ -256,6 +263,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.DrawMesh(mesh, single.Material, batch.Transforms[i]);
             DrawCalls++;
         }
+    }
+
+    private void HandOverEvery(ref int handedOver)
+    {
+        if (Triangles - handedOver < TrianglesPerHandOver)
+            return;
+        GpuFlush.Now();
+        handedOver = Triangles;
     }
 
     private static bool Instanced(DrawBatch batch, SceneShader instanced) => batch.Count > 1 && instanced.IsValid;
