@@ -28,6 +28,9 @@ internal sealed class DrawList
     /// <summary>A hash of which static casters are in the shadow box and where they stand; equal signatures draw the same kept map.</summary>
     public ulong StaticSignature { get; private set; }
 
+    /// <summary>The shadow-map texels the moving casters can write this frame (empty when there are none).</summary>
+    public TexelRect CasterTexels { get; private set; }
+
     /// <summary>See-through objects, farthest first.</summary>
     public IReadOnlyList<TransparentDraw> Transparent => _transparent;
 
@@ -46,6 +49,7 @@ internal sealed class DrawList
         _casters.Clear();
         _staticCasters.Clear();
         StaticSignature = 0;
+        CasterTexels = default;
         _transparent.Clear();
         ObjectsDrawn = 0;
     }
@@ -54,6 +58,8 @@ internal sealed class DrawList
     {
         Clear();
         var drawDistance = view.DrawDistance;
+        var casterMin = new Vector2(float.MaxValue);
+        var casterMax = new Vector2(float.MinValue);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -76,7 +82,12 @@ internal sealed class DrawList
                 else if (view.ShadowMayShow(centre, radius))
                 {
                     // A moving caster's shadow is a few texels across: the far mesh gives the same outline.
-                    CasterBatch(_casterBatches, _casters, r.FarMesh ?? mesh, fallback, load).Add(raylib);
+                    var caster = r.FarMesh ?? mesh;
+                    CasterBatch(_casterBatches, _casters, caster, fallback, load).Add(raylib);
+                    var across = view.AcrossSun(caster == mesh ? centre : Vector3.Transform(caster.BoundsCenter, world));
+                    var reach = caster == mesh ? radius : caster.BoundsRadius * ViewMath.MaxScale(world);
+                    casterMin = Vector2.Min(casterMin, across - new Vector2(reach));
+                    casterMax = Vector2.Max(casterMax, across + new Vector2(reach));
                 }
             }
             var distance = Vector3.Distance(centre, view.Eye);
@@ -90,6 +101,8 @@ internal sealed class DrawList
             else
                 _transparent.Add(new TransparentDraw(mesh, material, raylib, distance * distance));
         }
+        if (_casters.Count > 0)
+            CasterTexels = view.ShadowTexels(casterMin, casterMax);
         _transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         // Nearest first, so the depth test throws away hidden fragments before they are shaded; what the eye stands in
         // (the ground, the square of scenery about it) goes last, as it lies behind nearly everything.

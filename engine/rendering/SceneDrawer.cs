@@ -28,6 +28,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private bool _shadowMapFailed;
     private bool _keptMapFailed;
     private StaticShadowKey _keptKey;
+    // How often the kept map has been drawn, and which of those drawings the frame's map holds besides the moving
+    // casters last drawn into it (-1: none, it must be copied whole).
+    private int _keptDrawings;
+    private int _frameMapFrom = -1;
+    private TexelRect _lastCasterTexels;
 
     public SceneDrawer(Log log)
     {
@@ -91,6 +96,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _keptMap?.Dispose();
         _keptMap = null;
         _keptKey = default;
+        _frameMapFrom = -1;
         _shadowMapFailed = false;
         _keptMapFailed = false;
     }
@@ -119,7 +125,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     // Still scenery is drawn into a kept map only when the sun's view or the static casters change; each frame starts
-    // from a copy of it and adds the moving casters.
+    // from a copy of it and adds the moving casters. Once the frame's map holds the kept one, only the texels last
+    // frame's moving casters wrote are copied back.
     private void ShadowPass(in FrameView view, DrawList list, int load)
     {
         var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
@@ -129,12 +136,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
             _shadowMap!.Begin();
             DrawCasters(view, list.StaticCasters, load);
         }
+        else if (_frameMapFrom == _keptDrawings)
+        {
+            _shadowMap!.BeginFrom(kept, _lastCasterTexels);
+        }
         else
         {
             _shadowMap!.BeginFrom(kept);
         }
         DrawCasters(view, list.Casters, load);
         ShadowMap.End();
+        _frameMapFrom = kept is null ? -1 : _keptDrawings;
+        _lastCasterTexels = list.CasterTexels;
     }
 
     private ShadowMap? KeptMap(in FrameView view, DrawList list, int load)
@@ -155,6 +168,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCasters(view, list.StaticCasters, load);
         ShadowMap.End();
         _keptKey = key;
+        _keptDrawings++;
         return _keptMap;
     }
 
