@@ -28,6 +28,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private bool _shadowMapFailed;
     private bool _keptMapFailed;
     private StaticShadowKey _keptKey;
+    private StaticShadowKey _lastKey;
     // How often the kept map has been drawn, and which of those drawings the frame's map holds besides the moving
     // casters last drawn into it (-1: none, it must be copied whole).
     private int _keptDrawings;
@@ -96,6 +97,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _keptMap?.Dispose();
         _keptMap = null;
         _keptKey = default;
+        _lastKey = default;
         _frameMapFrom = -1;
         _shadowMapFailed = false;
         _keptMapFailed = false;
@@ -124,15 +126,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return _shadowMap is not null;
     }
 
-    // Still scenery is drawn into a kept map only when the sun's view or the static casters change; each frame starts
-    // from a copy of it and adds the moving casters. Once the frame's map holds the kept one, only the texels last
-    // frame's moving casters wrote are copied back.
+    // Still scenery is drawn into a kept map when the sun's view and the static casters have stayed as they were for a
+    // frame; each frame starts from a copy of it and adds the moving casters. Once the frame's map holds the kept one,
+    // only the texels last frame's moving casters wrote are copied back. While they change every frame (a camera on
+    // the move), a kept map would be drawn and copied whole each time for nothing, so the frame's map is drawn afresh.
     private void ShadowPass(in FrameView view, DrawList list, int load)
     {
         var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
         if (kept is null)
         {
-            // No kept map (none needed, or the driver refused a second frame buffer): everything is drawn afresh.
+            // No kept map (none needed, none yet, or the driver refused a second frame buffer): everything is drawn afresh.
             _shadowMap!.Begin();
             DrawCasters(view, list.StaticCasters, load);
         }
@@ -164,6 +167,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var key = new StaticShadowKey(view.SunView, view.SunProjection, list.StaticSignature);
         if (key == _keptKey)
             return _keptMap;
+        var settled = key == _lastKey;
+        _lastKey = key;
+        if (!settled)
+            return null;
         _keptMap.Begin();
         DrawCasters(view, list.StaticCasters, load);
         ShadowMap.End();
