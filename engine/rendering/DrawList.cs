@@ -12,6 +12,8 @@ internal sealed class DrawList
     private readonly List<DrawBatch> _opaque = [];
     private readonly List<DrawBatch> _casters = [];
     private readonly List<DrawBatch> _staticCasters = [];
+    private readonly Dictionary<Mesh, DrawBatch> _staticShowingBatches = [];
+    private readonly List<DrawBatch> _staticShowing = [];
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<Mesh> _dropMeshes = [];
     private readonly List<(Mesh, Material)> _dropKeys = [];
@@ -24,6 +26,9 @@ internal sealed class DrawList
 
     /// <summary>Static shadow casters, batched by mesh: drawn into the kept shadow map when <see cref="StaticSignature"/> changes.</summary>
     public IReadOnlyList<DrawBatch> StaticCasters => _staticCasters;
+
+    /// <summary>The static casters whose shadow may fall in view this frame: enough for a map drawn for this frame alone.</summary>
+    public IReadOnlyList<DrawBatch> StaticCastersShowing => _staticShowing;
 
     /// <summary>A hash of which static casters are in the shadow box and where they stand; equal signatures draw the same kept map.</summary>
     public ulong StaticSignature { get; private set; }
@@ -45,9 +50,12 @@ internal sealed class DrawList
             b.Clear();
         foreach (var b in _staticCasters)
             b.Clear();
+        foreach (var b in _staticShowing)
+            b.Clear();
         _opaque.Clear();
         _casters.Clear();
         _staticCasters.Clear();
+        _staticShowing.Clear();
         StaticSignature = 0;
         CasterTexels = default;
         _transparent.Clear();
@@ -77,6 +85,8 @@ internal sealed class DrawList
                 if (r.IsStatic)
                 {
                     CasterBatch(_staticCasterBatches, _staticCasters, mesh, fallback, load).Add(raylib);
+                    if (view.ShadowMayShow(centre, radius))
+                        CasterBatch(_staticShowingBatches, _staticShowing, mesh, fallback, load).Add(raylib);
                     StaticSignature = Sign(StaticSignature, r, mesh, world);
                 }
                 else if (view.ShadowMayShow(centre, radius))
@@ -122,6 +132,7 @@ internal sealed class DrawList
             _batches.Remove(key);
         DropUnused(_casterBatches, load);
         DropUnused(_staticCasterBatches, load);
+        DropUnused(_staticShowingBatches, load);
     }
 
     private void DropUnused(Dictionary<Mesh, DrawBatch> batches, int load)

@@ -135,9 +135,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
         if (kept is null)
         {
-            // No kept map (none needed, none yet, or the driver refused a second frame buffer): everything is drawn afresh.
+            // No kept map (none needed, none yet, or the driver refused a second frame buffer): everything is drawn afresh,
+            // and as this map serves this frame alone, still casters whose shadow cannot fall in view are left out.
             _shadowMap!.Begin();
-            DrawCasters(view, list.StaticCasters, load);
+            DrawCasters(view, list.StaticCastersShowing, load);
         }
         else if (_frameMapFrom == _keptDrawings)
         {

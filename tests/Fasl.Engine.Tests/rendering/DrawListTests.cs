@@ -207,6 +207,24 @@ public sealed class DrawListTests
         Assert.Equal(cast ? 1 : 0, rt.Renderer.DrawList.Casters.Count);
     }
 
+    // A map drawn for one frame only needs the still casters whose shadow can reach the view; the kept map, which serves
+    // later frames and other views too, takes every one in the shadow box.
+    [Fact]
+    public void StillCastersBehindTheEyeAreLeftOutOfAMapForThisFrameOnly()
+    {
+        using var rt = Scene(out _);
+        rt.Platform.Quality.Apply(2);
+        rt.Renderer.Lighting.SunDirection = new Vector3(0f, -1f, 0.01f);
+        Add(rt, new Vector3(0, 1, 10), Mesh.Box(), null).IsStatic = true;
+        Add(rt, new Vector3(0, 1, -10), Mesh.Sphere(), null).IsStatic = true;
+        rt.Frame();
+
+        rt.Renderer.PrepareDraw();
+        var list = rt.Renderer.DrawList;
+        Assert.Equal(2, list.StaticCasters.Count);
+        Assert.Same(Mesh.Box(), Assert.Single(list.StaticCastersShowing).Mesh);
+    }
+
     // The frame's shadow map is put back from the kept one only where last frame's moving casters were: a caster
     // drawn outside that area would leave its shadow behind for good.
     [Theory]
