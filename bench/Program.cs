@@ -15,6 +15,7 @@ public static class Program
         string? scene = null;
         var kind = RowKind.Wave;
         string? stats = null;
+        string? screenshot = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -42,6 +43,9 @@ public static class Program
                 case "--stats" when i + 1 < args.Length:
                     stats = args[++i];
                     break;
+                case "--screenshot" when i + 1 < args.Length:
+                    screenshot = Path.GetFullPath(args[++i]);
+                    break;
                 case "--frames" when i + 1 < args.Length:
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
                     {
@@ -65,7 +69,7 @@ public static class Program
             case "scenes":
                 return SceneTableBench.Run(Console.Out, frames ?? SceneTableBench.DefaultFrames, preset, scene);
             case SceneTableBench.RowCommand when scene is not null && preset is int rowPreset:
-                return SceneRow.Run(Console.Out, scene, rowPreset, frames ?? SceneTableBench.DefaultFrames, kind, stats);
+                return SceneRow.Run(Console.Out, scene, rowPreset, frames ?? SceneTableBench.DefaultFrames, kind, stats, screenshot);
             case "session":
                 return SessionBench.Run(Console.Out, preset ?? 0, frames ?? SceneTableBench.DefaultFrames);
             case "engine":

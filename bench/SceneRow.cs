@@ -19,7 +19,8 @@ public static class SceneRow
     private const int BareFrames = 120;
 
     /// <summary>Runs the row and writes its table line; an opening row of a scene without an opening writes nothing. Plain rows write the frame-stats file instead.</summary>
-    public static int Run(TextWriter output, string scene, int preset, int measured, RowKind kind, string? statsPath)
+    /// <remarks>With <paramref name="screenshotPath"/> the last frame is saved there and the clock steps a 60th of a second a frame, so two builds show the same moment.</remarks>
+    public static int Run(TextWriter output, string scene, int preset, int measured, RowKind kind, string? statsPath, string? screenshotPath = null)
     {
         var folder = Directory.CreateTempSubdirectory("fasl-bench-");
         try
@@ -32,12 +33,13 @@ public static class SceneRow
                 Scene = scene, PrefsPath = prefsPath, Mute = true, Seed = 1,
                 Frames = kind == RowKind.Plain ? warmup + measured : warmup + measured + 1,
                 FrameStats = kind == RowKind.Plain ? statsPath : null,
+                Screenshot = screenshotPath,
             };
             var runtimeOptions = GameApp.RuntimeOptionsFor(options, GameCatalogue.Build(), folder.FullName) with { EchoLogToStderr = false };
             if (kind != RowKind.Plain)
                 runtimeOptions = runtimeOptions with { FrameStatsCapacity = measured };
             // The cutscene's clock steps a 60th of a second a frame, so every preset's row measures the same stretch of it.
-            if (kind == RowKind.Opening)
+            if (kind == RowKind.Opening || screenshotPath is not null)
                 runtimeOptions = runtimeOptions with { FixedFrameTime = 1f / 60f };
             using var rt = new Runtime(runtimeOptions);
             SaveMerge.Apply(rt.Prefs);

@@ -12,6 +12,8 @@ internal sealed class DrawList
     private readonly List<DrawBatch> _opaque = [];
     private readonly List<DrawBatch> _casters = [];
     private readonly List<DrawBatch> _staticCasters = [];
+    private readonly Dictionary<Mesh, DrawBatch> _staticShowingBatches = [];
+    private readonly List<DrawBatch> _staticShowing = [];
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<Mesh> _dropMeshes = [];
     private readonly List<(Mesh, Material)> _dropKeys = [];
@@ -25,8 +27,14 @@ internal sealed class DrawList
     /// <summary>Static shadow casters, batched by mesh: drawn into the kept shadow map when <see cref="StaticSignature"/> changes.</summary>
     public IReadOnlyList<DrawBatch> StaticCasters => _staticCasters;
 
+    /// <summary>The static casters whose shadow may fall in view this frame: enough for a map drawn for this frame alone.</summary>
+    public IReadOnlyList<DrawBatch> StaticCastersShowing => _staticShowing;
+
     /// <summary>A hash of which static casters are in the shadow box and where they stand; equal signatures draw the same kept map.</summary>
     public ulong StaticSignature { get; private set; }
+
+    /// <summary>The shadow-map texels the moving casters can write this frame (empty when there are none).</summary>
+    public TexelRect CasterTexels { get; private set; }
 
     /// <summary>See-through objects, farthest first.</summary>
     public IReadOnlyList<TransparentDraw> Transparent => _transparent;
@@ -42,10 +50,14 @@ internal sealed class DrawList
             b.Clear();
         foreach (var b in _staticCasters)
             b.Clear();
+        foreach (var b in _staticShowing)
+            b.Clear();
         _opaque.Clear();
         _casters.Clear();
         _staticCasters.Clear();
+        _staticShowing.Clear();
         StaticSignature = 0;
+        CasterTexels = default;
         _transparent.Clear();
         ObjectsDrawn = 0;
     }
@@ -54,6 +66,8 @@ internal sealed class DrawList
     {
         Clear();
         var drawDistance = view.DrawDistance;
+        var casterMin = new Vector2(float.MaxValue);
+        var casterMax = new Vector2(float.MinValue);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -71,12 +85,19 @@ internal sealed class DrawList
                 if (r.IsStatic)
                 {
                     CasterBatch(_staticCasterBatches, _staticCasters, mesh, fallback, load).Add(raylib);
+                    if (view.ShadowMayShow(centre, radius))
+                        CasterBatch(_staticShowingBatches, _staticShowing, mesh, fallback, load).Add(raylib);
                     StaticSignature = Sign(StaticSignature, r, mesh, world);
                 }
                 else if (view.ShadowMayShow(centre, radius))
                 {
                     // A moving caster's shadow is a few texels across: the far mesh gives the same outline.
-                    CasterBatch(_casterBatches, _casters, r.FarMesh ?? mesh, fallback, load).Add(raylib);
+                    var caster = r.FarMesh ?? mesh;
+                    CasterBatch(_casterBatches, _casters, caster, fallback, load).Add(raylib);
+                    var across = view.AcrossSun(caster == mesh ? centre : Vector3.Transform(caster.BoundsCenter, world));
+                    var reach = caster == mesh ? radius : caster.BoundsRadius * ViewMath.MaxScale(world);
+                    casterMin = Vector2.Min(casterMin, across - new Vector2(reach));
+                    casterMax = Vector2.Max(casterMax, across + new Vector2(reach));
                 }
             }
             var distance = Vector3.Distance(centre, view.Eye);
@@ -90,6 +111,8 @@ internal sealed class DrawList
             else
                 _transparent.Add(new TransparentDraw(mesh, material, raylib, distance * distance));
         }
+        if (_casters.Count > 0)
+            CasterTexels = view.ShadowTexels(casterMin, casterMax);
         _transparent.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         // Nearest first, so the depth test throws away hidden fragments before they are shaded; what the eye stands in
         // (the ground, the square of scenery about it) goes last, as it lies behind nearly everything.
@@ -157,6 +180,7 @@ internal sealed class DrawList
             _batches.Remove(key);
         DropUnused(_casterBatches, load);
         DropUnused(_staticCasterBatches, load);
+        DropUnused(_staticShowingBatches, load);
     }
 
     private void DropUnused(Dictionary<Mesh, DrawBatch> batches, int load)

@@ -84,6 +84,29 @@ internal readonly struct FrameView
         return MathF.Abs(Vector3.Dot(d, SunRight)) <= limit && MathF.Abs(Vector3.Dot(d, SunUp)) <= limit;
     }
 
+    /// <summary>Where a point falls across the sun's view: metres right and up of the sun's eye.</summary>
+    public Vector2 AcrossSun(Vector3 point)
+    {
+        var d = point - SunEye;
+        return new Vector2(Vector3.Dot(d, SunRight), Vector3.Dot(d, SunUp));
+    }
+
+    /// <summary>The shadow-map texels that an area across the sun's view (see <see cref="AcrossSun"/>) covers, a texel to spare on each side, cut to the map.</summary>
+    public TexelRect ShadowTexels(Vector2 min, Vector2 max)
+    {
+        if (!(min.X <= max.X && min.Y <= max.Y))
+            return default;
+        // The sun's projection maps -radius..radius across onto the whole map.
+        var perMetre = ShadowMapSize / (2f * ShadowRadius);
+        var x0 = Texel(MathF.Floor((min.X + ShadowRadius) * perMetre) - 1f);
+        var y0 = Texel(MathF.Floor((min.Y + ShadowRadius) * perMetre) - 1f);
+        var x1 = Texel(MathF.Ceiling((max.X + ShadowRadius) * perMetre) + 1f);
+        var y1 = Texel(MathF.Ceiling((max.Y + ShadowRadius) * perMetre) + 1f);
+        return new TexelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static int Texel(float v) => (int)Math.Clamp(v, 0f, ShadowMapSize);
+
     /// <summary>False when a moving caster's shadow cannot fall anywhere in view: it and the ground below it along the sun are all outside the view volume.</summary>
     /// <remarks>The shadow lies within a cylinder of the caster's radius running from it along the sun down to the ground
     /// (a metre under zero, for banks and beds), so a sphere round that stretch bounds every receiver it can darken.</remarks>

@@ -11,6 +11,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // A software rasteriser starts filling pixels only when the commands are handed over. Handing them over every so
+    // many triangles lets its threads fill the first batches while this thread still works out the corners of the next.
+    private const int TrianglesPerHandOver = 10_000;
+
     private readonly Log _log;
     private readonly SceneShader _lit;
     private readonly SceneShader _litInstanced;
@@ -24,6 +28,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private bool _shadowMapFailed;
     private bool _keptMapFailed;
     private StaticShadowKey _keptKey;
+    private StaticShadowKey _lastKey;
+    // How often the kept map has been drawn, and which of those drawings the frame's map holds besides the moving
+    // casters last drawn into it (-1: none, it must be copied whole).
+    private int _keptDrawings;
+    private int _frameMapFrom = -1;
+    private TexelRect _lastCasterTexels;
 
     public SceneDrawer(Log log)
     {
@@ -87,6 +97,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _keptMap?.Dispose();
         _keptMap = null;
         _keptKey = default;
+        _lastKey = default;
+        _frameMapFrom = -1;
         _shadowMapFailed = false;
         _keptMapFailed = false;
     }
@@ -114,16 +126,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return _shadowMap is not null;
     }
 
-    // Still scenery is drawn into a kept map only when the sun's view or the static casters change; each frame starts
-    // from a copy of it and adds the moving casters.
+    // Still scenery is drawn into a kept map when the sun's view and the static casters have stayed as they were for a
+    // frame; each frame starts from a copy of it and adds the moving casters. Once the frame's map holds the kept one,
+    // only the texels last frame's moving casters wrote are copied back. While they change every frame (a camera on
+    // the move), a kept map would be drawn and copied whole each time for nothing, so the frame's map is drawn afresh.
     private void ShadowPass(in FrameView view, DrawList list, int load)
     {
         var kept = list.StaticCasters.Count > 0 ? KeptMap(view, list, load) : null;
         if (kept is null)
         {
-            // No kept map (none needed, or the driver refused a second frame buffer): everything is drawn afresh.
+            // No kept map (none needed, none yet, or the driver refused a second frame buffer): everything is drawn afresh,
+            // and as this map serves this frame alone, still casters whose shadow cannot fall in view are left out.
             _shadowMap!.Begin();
-            DrawCasters(view, list.StaticCasters, load);
+            DrawCasters(view, list.StaticCastersShowing, load);
+        }
+        else if (_frameMapFrom == _keptDrawings)
+        {
+            _shadowMap!.BeginFrom(kept, _lastCasterTexels);
         }
         else
         {
@@ -131,6 +150,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         DrawCasters(view, list.Casters, load);
         ShadowMap.End();
+        _frameMapFrom = kept is null ? -1 : _keptDrawings;
+        _lastCasterTexels = list.CasterTexels;
     }
 
     private ShadowMap? KeptMap(in FrameView view, DrawList list, int load)
@@ -147,10 +168,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var key = new StaticShadowKey(view.SunView, view.SunProjection, list.StaticSignature);
         if (key == _keptKey)
             return _keptMap;
+        var settled = key == _lastKey;
+        _lastKey = key;
+        if (!settled)
+            return null;
         _keptMap.Begin();
         DrawCasters(view, list.StaticCasters, load);
         ShadowMap.End();
         _keptKey = key;
+        _keptDrawings++;
         return _keptMap;
     }
 
@@ -196,6 +222,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             _litInstanced.SetFrame(lighting, view, sunViewProjection);
         }
 
+        var handedOver = 0;
         var opaque = list.Opaque;
         // Opaque meshes cover what is behind them: blending would only read back the pixels they replace.
         Rlgl.DisableColorBlend();
@@ -209,6 +236,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             (Instanced(batch, litInstanced) ? litInstanced : lit).SetMaterial(batch.Material);
             DrawBatch(batch, lit, litInstanced, load);
             Triangles += batch.Mesh.TriangleCount * batch.Count;
+            HandOverEvery(ref handedOver);
         }
 
         Rlgl.EnableColorBlend();
@@ -225,6 +253,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 Raylib.DrawMesh(_meshes.Get(t.Mesh, load), lit.Material, t.RaylibTransform);
                 DrawCalls++;
                 Triangles += t.Mesh.TriangleCount;
+                HandOverEvery(ref handedOver);
             }
             Rlgl.EnableDepthMask();
         }
@@ -256,6 +285,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.DrawMesh(mesh, single.Material, batch.Transforms[i]);
             DrawCalls++;
         }
+    }
+
+    private void HandOverEvery(ref int handedOver)
+    {
+        if (Triangles - handedOver < TrianglesPerHandOver)
+            return;
+        GpuFlush.Now();
+        handedOver = Triangles;
     }
 
     private static bool Instanced(DrawBatch batch, SceneShader instanced) => batch.Count > 1 && instanced.IsValid;

@@ -67,11 +67,18 @@ internal sealed partial class ShadowMap : IDisposable
     }
 
     /// <summary>Starts drawing into the map with the depth another map of the same size holds, in place of a cleared one.</summary>
-    public void BeginFrom(ShadowMap kept)
+    public void BeginFrom(ShadowMap kept) => BeginFrom(kept, new TexelRect(0, 0, _size, _size));
+
+    /// <summary>Starts drawing into the map with its depth inside <paramref name="area"/> put back from another map of the same size; the rest stays as it is.</summary>
+    public void BeginFrom(ShadowMap kept, TexelRect area)
     {
         Raylib.BeginTextureMode(_target);
+        if (area.IsEmpty)
+            return;
         Rlgl.BindFramebuffer(ReadFramebuffer, kept._target.Id);
-        BlitFramebuffer(0, 0, kept._size, kept._size, 0, 0, _size, _size, DepthBufferBit);
+        var x1 = area.X + area.Width;
+        var y1 = area.Y + area.Height;
+        BlitFramebuffer(area.X, area.Y, x1, y1, area.X, area.Y, x1, y1, DepthBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
     }
 
@@ -87,7 +94,8 @@ internal sealed partial class ShadowMap : IDisposable
         _target = default;
     }
 
-    // raylib's own export; the binding package declares it without its parameters.
+    // raylib's own export; the binding package declares it without its parameters. raylib names the far corners
+    // widths and heights but hands them to glBlitFramebuffer as they are, where they are the far corners.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }

@@ -208,6 +208,72 @@ public sealed class DrawListTests
         Assert.Equal(cast ? 1 : 0, rt.Renderer.DrawList.Casters.Count);
     }
 
+    // A map drawn for one frame only needs the still casters whose shadow can reach the view; the kept map, which serves
+    // later frames and other views too, takes every one in the shadow box.
+    [Fact]
+    public void StillCastersBehindTheEyeAreLeftOutOfAMapForThisFrameOnly()
+    {
+        using var rt = Scene(out _);
+        rt.Platform.Quality.Apply(2);
+        rt.Renderer.Lighting.SunDirection = new Vector3(0f, -1f, 0.01f);
+        Add(rt, new Vector3(0, 1, 10), Mesh.Box(), null).IsStatic = true;
+        Add(rt, new Vector3(0, 1, -10), Mesh.Sphere(), null).IsStatic = true;
+        rt.Frame();
+
+        rt.Renderer.PrepareDraw();
+        var list = rt.Renderer.DrawList;
+        Assert.Equal(2, list.StaticCasters.Count);
+        Assert.Same(Mesh.Box(), Assert.Single(list.StaticCastersShowing).Mesh);
+    }
+
+    // The frame's shadow map is put back from the kept one only where last frame's moving casters were: a caster
+    // drawn outside that area would leave its shadow behind for good.
+    [Theory]
+    [InlineData(0.45f, -0.6f, 0.66f)] // a night's moon, high and to the side
+    [InlineData(0f, -1f, 0.01f)] // overhead
+    [InlineData(-0.9f, -0.2f, -0.3f)] // low, from ahead on the left
+    public void TheMovingCastersTexelsHoldEveryCornerTheyCastFrom(float sunX, float sunY, float sunZ)
+    {
+        using var rt = Scene(out _);
+        rt.Platform.Quality.Apply(2);
+        rt.Renderer.Lighting.SunDirection = Vector3.Normalize(new Vector3(sunX, sunY, sunZ));
+        var box = Add(rt, new Vector3(-4, 1, 12), Mesh.Box(new Vector3(0.5f, 2f, 0.3f)), null);
+        box.Transform.EulerAngles = new Vector3(10, 35, 0);
+        var ball = Add(rt, new Vector3(6, 2, 30), Mesh.Sphere(10, 6), null);
+        ball.FarMesh = Mesh.Sphere(10, 6).Far;
+        Add(rt, new Vector3(1, 0.5f, 45), Mesh.Cone(), null);
+        rt.Frame();
+
+        rt.Renderer.PrepareDraw();
+        var view = rt.Renderer.LastView;
+        var list = rt.Renderer.DrawList;
+        var area = list.CasterTexels;
+        Assert.False(area.IsEmpty);
+        var toMap = view.SunView * view.SunProjection;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var batch in list.Casters)
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var world = Matrix4x4.Transpose(batch.Transforms[i]);
+                foreach (var p in batch.Mesh.Positions)
+                {
+                    var clip = Vector4.Transform(new Vector4(p, 1), world * toMap);
+                    var texel = (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * FrameView.ShadowMapSize;
+                    low = Vector2.Min(low, texel);
+                    high = Vector2.Max(high, texel);
+                }
+            }
+        }
+        Assert.InRange(low.X, area.X, high.X);
+        Assert.InRange(low.Y, area.Y, high.Y);
+        Assert.InRange(high.X, low.X, area.X + area.Width);
+        Assert.InRange(high.Y, low.Y, area.Y + area.Height);
+        // Bounding spheres leave some room about the corners, not much more.
+        Assert.True(area.Width < (high.X - low.X) * 1.5f + 4f && area.Height < (high.Y - low.Y) * 1.5f + 4f, $"{area} for corners {low}..{high}");
+    }
+
     [Fact]
     public void RenderersDrawOnlyWhileEnabledActiveAndPresent()
     {

@@ -49,6 +49,72 @@ public sealed class WindowBehaviourTests
         Assert.True(again.Shadow < again.Lit * 0.7f);
     }
 
+    // The frame's shadow map is put back from the kept map of still scenery only where the moving casters were, and is
+    // drawn whole while the camera moves: neither may leave a shadow where a caster has gone, nor lose a still one's.
+    [WindowFact]
+    public void AMovingCastersShadowGoesWithItWhileAStillOnesStaysAsTheCameraMovesAndStops()
+    {
+        using var rt = WindowRuntime.Create();
+        var camera = WindowRuntime.BuildBoxScene(rt, out var box);
+        var post = rt.Create("Post", new Vector3(-3f, 0.75f, -0.5f));
+        post.Transform.LocalScale = new Vector3(0.6f, 1.5f, 0.6f);
+        post.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material { Color = new Rgba(0.3f, 0.3f, 0.9f) };
+            r.IsStatic = true;
+        });
+        rt.Platform.Quality.Apply(2);
+        var first = box.Transform.Position;
+        var second = new Vector3(2.5f, 0.75f, -3f);
+        var firstShadow = WindowRuntime.ShadowOnGround(first);
+        var secondShadow = WindowRuntime.ShadowOnGround(second);
+        var postShadow = WindowRuntime.ShadowOnGround(post.Transform.Position);
+        var open = new Vector3(-2.5f, 0, -1.5f);
+
+        float[] Shoot(string name)
+        {
+            var path = TestRuntime.TempPath(name);
+            rt.Renderer.RequestScreenshot(path);
+            rt.Frame();
+            var pixels = PngPixels.Read(path);
+            return [.. new[] { firstShadow, secondShadow, postShadow, open }.Select(p =>
+            {
+                var at = camera.WorldToScreenPoint(p);
+                return WindowRuntime.Brightness(pixels[(int)at.X, (int)at.Y]);
+            })];
+        }
+
+        void Expect(float[] b, bool atFirst, string when)
+        {
+            var lit = b[3];
+            Assert.True(b[2] < lit * 0.7f, $"{when}: the post's shadow {b[2]} vs open sand {lit}.");
+            var (shaded, clear) = atFirst ? (b[0], b[1]) : (b[1], b[0]);
+            Assert.True(shaded < lit * 0.7f, $"{when}: the box's shadow {shaded} vs open sand {lit}.");
+            Assert.InRange(clear, lit * 0.95f, lit * 1.05f);
+        }
+
+        rt.Frames(3);
+        Expect(Shoot("still-first.png"), atFirst: true, "box at its first place");
+        box.Transform.Position = second;
+        rt.Frames(2);
+        Expect(Shoot("still-second.png"), atFirst: false, "box moved, camera still");
+        var eye = camera.Transform.Position;
+        for (var i = 1; i <= 3; i++)
+        {
+            // The camera creeps sideways, so the sun's view follows it each frame; the box goes back meanwhile.
+            camera.Transform.Position = eye + new Vector3(0.15f * i, 0, 0);
+            box.Transform.Position = i < 3 ? second : first;
+            rt.Frame();
+        }
+        camera.Transform.Position = eye + new Vector3(0.6f, 0, 0);
+        Expect(Shoot("moving.png"), atFirst: true, "camera moving");
+        rt.Frames(3);
+        box.Transform.Position = second;
+        rt.Frames(2);
+        Expect(Shoot("stopped.png"), atFirst: false, "camera stopped, box moved again");
+    }
+
     [WindowFact]
     public void DrawDistanceOfThePresetCutsFarObjects()
     {
