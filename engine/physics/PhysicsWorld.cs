@@ -23,6 +23,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _triggerColliders = [];
     private readonly List<Collider> _pending = [];
     private readonly List<Collider> _subtree = [];
+    private readonly List<Jitter2.Dynamics.RigidBody> _spareBodies = [];
+    private readonly SpareShapes _spareShapes = new();
+    private FreshBody _fresh;
     private int _registrations;
     private bool _disposed;
 
@@ -117,7 +120,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed)
             return;
-        rb.Bind(_world.CreateRigidBody());
+        rb.Bind(TakeBody());
         _bodies.Add(rb);
         // Colliders below may have had another owner (or none) until now.
         _subtree.Clear();
@@ -145,8 +148,17 @@ public sealed class PhysicsWorld : IDisposable
             _pending.Add(c);
         }
         rb.Unbind();
-        _world.Remove(body);
+        Park(body);
         _bodies.Remove(rb);
+    }
+
+    /// <summary>A rigid body was removed: one spare body leaves the world, so spares never outnumber the bodies switched off.</summary>
+    internal void DropSpareBody()
+    {
+        if (_disposed || _spareBodies.Count == 0)
+            return;
+        _world.Remove(_spareBodies[^1]);
+        _spareBodies.RemoveAt(_spareBodies.Count - 1);
     }
 
     internal void AddCollider(Collider c)
@@ -174,6 +186,8 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || !c.InWorld)
             return;
         Detach(c);
+        if (c.TakeOffShape() is { } shape)
+            _spareShapes.Put(shape);
         c.InWorld = false;
         _colliders.Remove(c);
         _triggerColliders.Remove(c);
@@ -232,6 +246,8 @@ public sealed class PhysicsWorld : IDisposable
     private void Attach(Collider c, RigidBody? owner)
     {
         c.AttachedBody = owner;
+        if (c.Shape is null && _spareShapes.Take(c) is { } spare)
+            c.Wear(spare);
         c.FitShape();
         var shape = c.Shape!;
         if (owner is not null || !c.IsTrigger)
@@ -280,6 +296,30 @@ public sealed class PhysicsWorld : IDisposable
         c.Body = null;
         c.AttachedBody = null;
         c.OwnsBody = false;
+    }
+
+    // Bodies switched off wait in the world, shapeless, static and at rest, for the next rigid body switched on:
+    // shooters woken ahead take the bodies of those put to sleep behind.
+    private Jitter2.Dynamics.RigidBody TakeBody()
+    {
+        if (_spareBodies.Count == 0)
+        {
+            var body = _world.CreateRigidBody();
+            _fresh = new FreshBody(body);
+            return body;
+        }
+        var spare = _spareBodies[^1];
+        _spareBodies.RemoveAt(_spareBodies.Count - 1);
+        _fresh.Restore(spare);
+        return spare;
+    }
+
+    private void Park(Jitter2.Dynamics.RigidBody body)
+    {
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        _spareBodies.Add(body);
     }
 
     private static JQuaternion OwnBodyRotation(Collider c) => c.StaysUpright ? JQuaternion.Identity : c.Transform.Rotation.ToJitter();

@@ -154,6 +154,8 @@ public sealed class RigidBody : Behaviour
 
     protected internal override void OnDisable() => Runtime.Physics.RemoveBody(this);
 
+    protected internal override void OnDestroy() => Runtime.Physics.DropSpareBody();
+
     protected internal override void OnCopied()
     {
         // Keep the original's motion, then forget its Jitter2 body: the copy makes its own when enabled.
