@@ -3,6 +3,7 @@ using Fasl.Engine.Core;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Fasl.Engine.Physics;
 
@@ -11,6 +12,7 @@ namespace Fasl.Engine.Physics;
 /// Each step: colliders waiting for a body get one; bodies follow transforms the game moved, integrate gravity and forces;
 /// the Jitter2 world steps (deterministic solver, single-threaded); transforms take the bodies' new poses;
 /// then trigger overlaps are found and OnTriggerExit, then OnTriggerEnter, are called in creation order.
+/// Jitter2 bodies and shapes of rigid bodies and colliders switched off are handed to the next ones switched on.
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -23,7 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _triggerColliders = [];
     private readonly List<Collider> _pending = [];
     private readonly List<Collider> _subtree = [];
-    private readonly List<Jitter2.Dynamics.RigidBody> _spareBodies = [];
+    private readonly List<JBody> _spareBodies = [];
     private readonly SpareShapes _spareShapes = new();
     private FreshBody _fresh;
     private int _registrations;
@@ -299,8 +301,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     // Bodies switched off wait in the world, shapeless, static and at rest, for the next rigid body switched on:
-    // shooters woken ahead take the bodies of those put to sleep behind.
-    private Jitter2.Dynamics.RigidBody TakeBody()
+    // objects woken ahead of a player take the bodies of those put away behind.
+    private JBody TakeBody()
     {
         if (_spareBodies.Count == 0)
         {
@@ -314,7 +316,7 @@ public sealed class PhysicsWorld : IDisposable
         return spare;
     }
 
-    private void Park(Jitter2.Dynamics.RigidBody body)
+    private void Park(JBody body)
     {
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
