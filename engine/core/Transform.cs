@@ -22,6 +22,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Makes room for this many children, so parenting up to that many later grows nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Grows on every change of this transform or an ancestor; lets caches tell when to refresh.</summary>
     public int Version => _version;
 

@@ -63,6 +63,8 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
+    internal override bool Fits(RigidBodyShape inner) => inner is BoxShape;
+
     internal override void ForgetFit() => _fitSize = default;
 
     private Vector3 SizeFor(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(MinExtent));

@@ -210,6 +210,8 @@ public sealed class CharacterMover : Collider
         return true;
     }
 
+    internal override bool Fits(RigidBodyShape inner) => inner is CapsuleShape;
+
     internal override void ForgetFit()
     {
         _fitRadius = 0;

@@ -9,7 +9,8 @@ namespace Fasl.Engine.Physics;
 /// <remarks>
 /// A collider belongs to the <see cref="RigidBody"/> on its own object, else to the nearest one in its parents
 /// (as a part of that body), else it gets a static body of its own that follows its transform.
-/// Disabling it removes the shape; its overlaps end without a leave call, and enabling it again gives fresh enters.
+/// Disabling it removes the shape (kept for the next collider of its kind that joins); its overlaps end without a
+/// leave call, and enabling it again gives fresh enters.
 /// A trigger keeps its own static body, shapeless, while it is disabled (the solver never sees a trigger's body), so
 /// switching triggers off and on, as pools do, makes no garbage.
 /// </remarks>
@@ -67,8 +68,29 @@ public abstract class Collider : Behaviour
     /// <summary>Resizes the inner shape for the given lossy scale; true when it changed.</summary>
     internal abstract bool FitInnerShape(RigidBodyShape inner, Vector3 scale);
 
+    /// <summary>Whether an inner shape made by another collider can be refitted for this one.</summary>
+    internal abstract bool Fits(RigidBodyShape inner);
+
     /// <summary>Forgets the inner shape's fitted size (the shape is being dropped).</summary>
     internal abstract void ForgetFit();
+
+    /// <summary>Takes a spare shape to wear; the next fit sizes and places it.</summary>
+    internal void Wear(ColliderShape shape)
+    {
+        Shape = shape;
+        PoseVersion = -1;
+    }
+
+    /// <summary>Gives the shape up (the collider left the world) and forgets its fit; null when it had none.</summary>
+    internal ColliderShape? TakeOffShape()
+    {
+        var shape = Shape;
+        Shape = null;
+        _fitCenter = default;
+        _fitRotation = default;
+        ForgetFit();
+        return shape;
+    }
 
     /// <summary>Makes the shape on first use and fits its size and offset to the transforms; true when it changed.</summary>
     internal bool FitShape()
@@ -108,16 +130,13 @@ public abstract class Collider : Behaviour
     protected internal sealed override void OnCopied()
     {
         // The copy shares the original's Jitter2 shape and body until here: it makes its own when enabled.
-        Shape = null;
+        TakeOffShape();
         Body = null;
         OwnsBody = false;
         KeptBody = null;
         AttachedBody = null;
         InWorld = false;
         PoseVersion = -1;
-        _fitCenter = default;
-        _fitRotation = default;
-        ForgetFit();
     }
 
     // The shape's pose in its body's frame: the body's own object has no offset of its own, a child adds its local chain.

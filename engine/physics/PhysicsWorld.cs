@@ -3,6 +3,7 @@ using Fasl.Engine.Core;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Fasl.Engine.Physics;
 
@@ -11,6 +12,7 @@ namespace Fasl.Engine.Physics;
 /// Each step: colliders waiting for a body get one; bodies follow transforms the game moved, integrate gravity and forces;
 /// the Jitter2 world steps (deterministic solver, single-threaded); transforms take the bodies' new poses;
 /// then trigger overlaps are found and OnTriggerExit, then OnTriggerEnter, are called in creation order.
+/// Jitter2 bodies and shapes of rigid bodies and colliders switched off are handed to the next ones switched on.
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -23,6 +25,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _triggerColliders = [];
     private readonly List<Collider> _pending = [];
     private readonly List<Collider> _subtree = [];
+    private readonly List<JBody> _spareBodies = [];
+    private readonly SpareShapes _spareShapes = new();
+    private FreshBody _fresh;
     private int _registrations;
     private bool _disposed;
 
@@ -117,7 +122,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed)
             return;
-        rb.Bind(_world.CreateRigidBody());
+        rb.Bind(TakeBody());
         _bodies.Add(rb);
         // Colliders below may have had another owner (or none) until now.
         _subtree.Clear();
@@ -145,8 +150,17 @@ public sealed class PhysicsWorld : IDisposable
             _pending.Add(c);
         }
         rb.Unbind();
-        _world.Remove(body);
+        Park(body);
         _bodies.Remove(rb);
+    }
+
+    /// <summary>A rigid body was removed: one spare body leaves the world, so spares never outnumber the bodies switched off.</summary>
+    internal void DropSpareBody()
+    {
+        if (_disposed || _spareBodies.Count == 0)
+            return;
+        _world.Remove(_spareBodies[^1]);
+        _spareBodies.RemoveAt(_spareBodies.Count - 1);
     }
 
     internal void AddCollider(Collider c)
@@ -174,6 +188,8 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || !c.InWorld)
             return;
         Detach(c);
+        if (c.TakeOffShape() is { } shape)
+            _spareShapes.Put(shape);
         c.InWorld = false;
         _colliders.Remove(c);
         _triggerColliders.Remove(c);
@@ -232,6 +248,8 @@ public sealed class PhysicsWorld : IDisposable
     private void Attach(Collider c, RigidBody? owner)
     {
         c.AttachedBody = owner;
+        if (c.Shape is null && _spareShapes.Take(c) is { } spare)
+            c.Wear(spare);
         c.FitShape();
         var shape = c.Shape!;
         if (owner is not null || !c.IsTrigger)
@@ -280,6 +298,30 @@ public sealed class PhysicsWorld : IDisposable
         c.Body = null;
         c.AttachedBody = null;
         c.OwnsBody = false;
+    }
+
+    // Bodies switched off wait in the world, shapeless, static and at rest, for the next rigid body switched on:
+    // objects woken ahead of a player take the bodies of those put away behind.
+    private JBody TakeBody()
+    {
+        if (_spareBodies.Count == 0)
+        {
+            var body = _world.CreateRigidBody();
+            _fresh = new FreshBody(body);
+            return body;
+        }
+        var spare = _spareBodies[^1];
+        _spareBodies.RemoveAt(_spareBodies.Count - 1);
+        _fresh.Restore(spare);
+        return spare;
+    }
+
+    private void Park(JBody body)
+    {
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        _spareBodies.Add(body);
     }
 
     private static JQuaternion OwnBodyRotation(Collider c) => c.StaysUpright ? JQuaternion.Identity : c.Transform.Rotation.ToJitter();

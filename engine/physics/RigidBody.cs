@@ -13,6 +13,8 @@ namespace Fasl.Engine.Physics;
 /// </remarks>
 public sealed class RigidBody : Behaviour
 {
+    private const int PartsRoom = 4;
+
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _force;
@@ -124,7 +126,8 @@ public sealed class RigidBody : Behaviour
     internal JBody? Body { get; private set; }
 
     /// <summary>The colliders that are parts of this body, in the order they joined.</summary>
-    internal List<Collider> Colliders { get; private set; } = [];
+    /// <remarks>Made with room for a few, so a body built asleep grows nothing the first time it wakes.</remarks>
+    internal List<Collider> Colliders { get; private set; } = new(PartsRoom);
 
     /// <summary>The body's position when the current step began (the start of its sweep).</summary>
     internal JVector StepStart { get; private set; }
@@ -156,6 +159,8 @@ public sealed class RigidBody : Behaviour
 
     protected internal override void OnDisable() => Runtime.Physics.RemoveBody(this);
 
+    protected internal override void OnDestroy() => Runtime.Physics.DropSpareBody();
+
     protected internal override void OnCopied()
     {
         // Keep the original's motion, then forget its Jitter2 body: the copy makes its own when enabled.
@@ -165,7 +170,7 @@ public sealed class RigidBody : Behaviour
             _angularVelocity = Body.AngularVelocity.ToEngine();
         }
         Body = null;
-        Colliders = [];
+        Colliders = new(PartsRoom);
         _force = Vector3.Zero;
         _hasMoveTarget = false;
         _syncedVersion = -1;

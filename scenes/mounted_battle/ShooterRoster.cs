@@ -24,7 +24,13 @@ public sealed class ShooterRoster : Behaviour
 
     private SceneObject?[] _held = [];
 
-    protected override void Start() => _held = new SceneObject?[Launcher!.SpawnPosBullte.Length];
+    protected override void Start()
+    {
+        _held = new SceneObject?[Launcher!.SpawnPosBullte.Length];
+        // Any bow may come to hold every point: room for them now, not as a point first joins a bow mid-ride.
+        foreach (var bow in Bows)
+            bow.Transform.ReserveChildren(bow.Transform.Children.Count + _held.Length);
+    }
 
     protected override void Update()
     {

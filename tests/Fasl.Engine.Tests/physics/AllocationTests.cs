@@ -112,6 +112,51 @@ public class AllocationTests
         Assert.Equal(bodies - 1, rt.Physics.JitterBodyCount);
     }
 
+    [Fact]
+    public void Shooters_woken_ahead_as_others_sleep_behind_take_their_bodies_and_shapes_and_allocate_nothing()
+    {
+        using var rt = StepPerFrame();
+        Quiet(rt, new Vector3(0, -0.5f, 500), new Vector3(20, 1, 1100), trigger: false);
+        var awake = new Queue<SceneObject>(4);
+        var ahead = new SceneObject[12];
+        var z = 0f;
+        // Built asleep, as a course's shooters are: none has a body or a shape before it first wakes.
+        void Build()
+        {
+            for (var i = 0; i < ahead.Length; i++)
+            {
+                var shooter = rt.Create("Shooter", new Vector3(0, 1, z += 10));
+                shooter.SetActive(false);
+                shooter.AddComponent<RigidBody>(b => b.IsKinematic = true);
+                shooter.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 2, 1));
+                var bow = shooter.CreateChild("Bow", new Vector3(0.5f, 0.5f, 0));
+                bow.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(0.2f, 1, 0.2f)));
+                ahead[i] = shooter;
+            }
+        }
+        // Three awake at a time: each one woken ahead as the one three back is put to sleep.
+        void Ride()
+        {
+            foreach (var shooter in ahead)
+            {
+                if (awake.Count == 3)
+                    awake.Dequeue().SetActive(false);
+                shooter.SetActive(true);
+                awake.Enqueue(shooter);
+                rt.Frames(2);
+            }
+        }
+        Build();
+        Ride();
+        var bodies = rt.Physics.JitterBodyCount;
+
+        Assert.Equal(0, SteadyAllocations.Of(Build, Ride));
+        Assert.Equal(bodies, rt.Physics.JitterBodyCount);
+        // The two put to sleep last are out of the world; the three awake are in it.
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 1.5f, z - 45), Vector3.UnitZ, out var hit));
+        Assert.Same(ahead[^3], hit.Collider.SceneObject);
+    }
+
     // A box without the recording trigger log (its strings would allocate).
     private static SceneObject Quiet(Runtime rt, Vector3 position, Vector3 size, bool trigger)
     {

@@ -95,4 +95,50 @@ public class CopyAndRemovalTests
         Assert.Same(crate, box.AttachedBody);
         Assert.True(crate.Position().Y < height);
     }
+    [Fact]
+    public void A_body_switched_on_after_another_was_switched_off_falls_collides_and_triggers_as_a_fresh_one()
+    {
+        var fresh = Drop(switchOff: false);
+        var reused = Drop(switchOff: true);
+
+        Assert.Equal((0, 1), (reused.NewBodies, fresh.NewBodies));
+        Assert.Equal(fresh.Path, reused.Path);
+        Assert.Equal(1, reused.Enters);
+        Assert.Equal(1, fresh.Enters);
+        Assert.True(reused.Asleep && fresh.Asleep, "the crate should come to rest and sleep on the ground");
+        Assert.InRange(reused.Path[^1].Position.Y, 0.45f, 0.55f);
+    }
+
+    // A crate tumbles through a gate onto the ground, after a first body that differs from a new one in every setting
+    // was switched off (its Jitter2 body kept for the crate) or removed (the crate gets a new one).
+    private static (List<(Vector3 Position, Quaternion Rotation)> Path, int Enters, bool Asleep, int NewBodies) Drop(bool switchOff)
+    {
+        using var rt = StepPerFrame();
+        Ground(rt);
+        var gate = Box(rt, "Gate", new Vector3(0, 3, 0), new Vector3(4, 0.5f, 4), trigger: true);
+        var first = Body(rt, "First", new Vector3(20, 5, 0), b =>
+        {
+            (b.IsKinematic, b.Mass, b.FreezeRotation, b.ContinuousSweep, b.UseGravity) = (true, 40, true, true, false);
+            b.Velocity = new Vector3(0, 0, 2);
+            b.AngularVelocity = new Vector3(0, 3, 0);
+        }, size: new Vector3(3, 0.5f, 2));
+        rt.Frames(30);
+        if (switchOff)
+            first.SceneObject.SetActive(false);
+        else
+            rt.Remove(first.SceneObject);
+        rt.Frame();
+        var bodies = rt.Physics.JitterBodyCount;
+
+        // Tilted, so it tumbles as it lands; never moved by the game, so it may sleep once at rest.
+        var crate = Body(rt, "Crate", new Vector3(0, 6, 0), b => b.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.5f, 0.4f));
+        var made = rt.Physics.JitterBodyCount - bodies;
+        var path = new List<(Vector3, Quaternion)>();
+        for (var i = 0; i < 400; i++)
+        {
+            rt.Frame();
+            path.Add((crate.Transform.Position, crate.Transform.Rotation));
+        }
+        return (path, gate.Log().Count("enter Crate"), crate.Velocity == Vector3.Zero, made);
+    }
 }
