@@ -83,7 +83,7 @@ public sealed class BullteDestroyMap1 : Behaviour
             r.Enabled = true;
     }
 
-    private void Park()
+    internal void Park()
     {
         Parked = true;
         Place(_parkSpot, Quaternion.Identity);

@@ -21,6 +21,7 @@ public sealed class BullteManagerMap1 : Behaviour
     protected override void Start()
     {
         _pool = EnemyArrowPool.For(Runtime);
+        _pool.Join(Bullte!);
         Spawn();
     }
 

@@ -10,8 +10,12 @@ public sealed class EnemyArrowPool : Behaviour
     private static readonly Vector3 ParkOrigin = new(0, -500f, 0);
     private const float ParkSpacing = 5f;
 
+    /// <summary>Arrows made ahead, parked, for each archer that joins: more than one archer ever has out at once, so loosing copies none.</summary>
+    public const int AheadPerArcher = 4;
+
     private readonly TemplateShelves<BullteDestroyMap1> _shelves = new();
     private int _made;
+    private int _joined;
 
     /// <summary>The scene's pool, made the first time an archer asks.</summary>
     public static EnemyArrowPool For(Runtime runtime) =>
@@ -19,6 +23,14 @@ public sealed class EnemyArrowPool : Behaviour
 
     /// <summary>Arrows made so far, parked or in use.</summary>
     public int Made => _made;
+
+    /// <summary>An archer with arrows of the template joins: the pool makes its share ahead, parked.</summary>
+    public void Join(SceneObject template)
+    {
+        _joined++;
+        while (_made < _joined * AheadPerArcher)
+            Make(template, ParkOrigin, Quaternion.Identity).Park();
+    }
 
     /// <summary>An arrow of the template at the place, resting: a parked one when there is one, else a new copy.</summary>
     public BullteDestroyMap1 Take(SceneObject template, Vector3 position, Quaternion rotation)
@@ -32,6 +44,11 @@ public sealed class EnemyArrowPool : Behaviour
                 return arrow;
             }
         }
+        return Make(template, position, rotation);
+    }
+
+    private BullteDestroyMap1 Make(SceneObject template, Vector3 position, Quaternion rotation)
+    {
         var copy = Runtime.Copy(template, position, rotation);
         var made = copy.GetComponent<BullteDestroyMap1>() ?? throw new InvalidOperationException($"The arrow '{template.Name}' has no {nameof(BullteDestroyMap1)}.");
         made.Pooled(this, template, ParkOrigin + new Vector3(_made++ * ParkSpacing, 0, 0));

@@ -166,7 +166,7 @@ public sealed class EnemyAttackTests
         rig.Advance(2);
         Assert.True(shooter.Enabled);
         Assert.Equal(Vector3.Zero, archer.GetComponent<RigidBody>()!.Velocity);
-        var arrow = Assert.Single(rig.Rt.FindAll<BullteDestroyMap1>()).SceneObject;
+        var arrow = Assert.Single(rig.Rt.FindAll<BullteDestroyMap1>(), static a => !a.Parked).SceneObject;
         Assert.Same(arrow, shooter.BullteIns);
         Assert.Equal(archer.Transform.Position + new Vector3(0, 1, 1), arrow.Transform.Position);
         shooter.Shooting();
