@@ -111,7 +111,7 @@ public sealed class EnemyManager : Behaviour
         // A force for one step of Power × step: the speed grows by Power × step² ÷ mass.
         BullteIns!.AddRelativeForce(new Vector3(0, 0, Power * Time.FixedStep));
         // The re-arm: a wait, the next load laid, a wait, a launch tried.
-        (_reloads ??= new KeptRoutines(this, () => new ReloadRoutine(ReloadWait, Spawn, Shoot))).Start();
+        (_reloads ??= new KeptRoutines(this, () => new StepRoutine(new(null, ReloadWait), new(Spawn, ReloadWait), new(Shoot, null)))).Start();
         MaxTime = 0;
     }
 

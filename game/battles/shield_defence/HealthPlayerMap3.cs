@@ -33,7 +33,7 @@ public sealed class HealthPlayerMap3 : Behaviour
     {
         MyAudioSourse!.PlayOneShot(PlyerHit!);
         // The overlay: on at once, off after the wait.
-        (_flashes ??= new KeptRoutines(this, () => new DamageFlash(this, DamageWait))).Start();
+        (_flashes ??= new KeptRoutines(this, () => new StepRoutine(new(() => UiManagerMap3Script!.IsDamage = true, DamageWait), new(() => UiManagerMap3Script!.IsDamage = false, null)))).Start();
         Health -= Damage;
         if (Health > 0)
             return;

@@ -48,7 +48,7 @@ public sealed class BullteManagerMap2 : Behaviour
         if (ShootAudio is not null)
             GetComponent<AudioSource>()?.PlayOneShot(ShootAudio);
         // The re-arm: a wait, the next arrow laid, a wait, a launch tried.
-        (_reloads ??= new KeptRoutines(this, () => new ReloadRoutine(ReloadWait, Place, Launch))).Start();
+        (_reloads ??= new KeptRoutines(this, () => new StepRoutine(new(null, ReloadWait), new(Place, ReloadWait), new(Launch, null)))).Start();
         MaxTime = 0;
     }
 }

@@ -22,11 +22,13 @@ public sealed class ReloadRoutineTests
         }
     }
 
+    private static readonly WaitSeconds Wait = new(0.1f);
+
     private static (Runtime Rt, Launcher L) Rig()
     {
         var rt = TestRuntime.Create(frameTime: 0.05f);
         var l = rt.Create("launcher").AddComponent<Launcher>();
-        l.Reloads = new KeptRoutines(l, () => new ReloadRoutine(new WaitSeconds(0.1f), l.Lay, l.Launch));
+        l.Reloads = new KeptRoutines(l, () => new StepRoutine(new(null, Wait), new(l.Lay, Wait), new(l.Launch, null)));
         rt.Frame();
         return (rt, l);
     }
