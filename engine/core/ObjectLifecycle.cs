@@ -46,8 +46,11 @@ internal sealed class ObjectLifecycle(Runtime runtime, FailureGuard guard, Start
     {
         if (c is Behaviour b)
             b.Hooks = BehaviourHooks.For(b.GetType());
-        if (!c.SceneObject.IsTemplate)
-            _components.Add(c);
+        if (c.SceneObject.IsTemplate)
+            return;
+        _components.Add(c);
+        if (c is Behaviour made)
+            starts.Reserve(made);
     }
 
     /// <summary>Creates a component added at run time to a live object.</summary>
@@ -225,7 +228,11 @@ internal sealed class ObjectLifecycle(Runtime runtime, FailureGuard guard, Start
     {
         c.IsRemoved = true;
         if (c is Behaviour b)
+        {
             runtime.Routines.Forget(b);
+            if (!c.SceneObject.IsTemplate)
+                starts.Release(b);
+        }
         guard.Destroy(c);
     }
 

@@ -7,6 +7,26 @@ internal sealed class StartQueue(FailureGuard guard)
     private readonly List<Behaviour> _scratch = [];
     private readonly List<Behaviour> _updaters = [];
     private readonly List<Behaviour> _steppers = [];
+    private int _mayUpdate;
+    private int _mayStep;
+
+    /// <summary>A behaviour is made: the update and step lists get room for it now, so its first start (one made asleep and woken in play) grows neither.</summary>
+    public void Reserve(Behaviour b)
+    {
+        if (b.Hooks.HasUpdate)
+            _updaters.EnsureCapacity(++_mayUpdate);
+        if (b.Hooks.HasPhysicsStep)
+            _steppers.EnsureCapacity(++_mayStep);
+    }
+
+    /// <summary>A behaviour made is removed: its room may go to the next one made.</summary>
+    public void Release(Behaviour b)
+    {
+        if (b.Hooks.HasUpdate)
+            _mayUpdate--;
+        if (b.Hooks.HasPhysicsStep)
+            _mayStep--;
+    }
 
     public void Mark(Behaviour b)
     {

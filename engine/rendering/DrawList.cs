@@ -130,6 +130,7 @@ internal sealed class DrawList
         _opaque.EnsureCapacity(_batches.Count);
         _casters.EnsureCapacity(_casterBatches.Count);
         _staticCasters.EnsureCapacity(_staticCasterBatches.Count);
+        _staticShowing.EnsureCapacity(_staticShowingBatches.Count);
     }
 
     /// <summary>A renderer counted in is gone: its batches keep their room but no longer count it.</summary>
@@ -149,7 +150,10 @@ internal sealed class DrawList
         if (!r.CastShadows)
             return;
         if (r.IsStatic)
+        {
             Ready(_staticCasterBatches, mesh, mesh, fallback, load, change, make);
+            Ready(_staticShowingBatches, mesh, mesh, fallback, load, change, make);
+        }
         else
             Ready(_casterBatches, r.FarMesh ?? mesh, r.FarMesh ?? mesh, fallback, load, change, make);
     }

@@ -42,6 +42,7 @@ public sealed class EffectPool : Behaviour
         for (; made < count; made++)
         {
             var effect = Runtime.Copy(template, Vector3.Zero, Quaternion.Identity);
+            _shelves.MadeOne(template);
             effect.SetActive(false);
             shelf.Push(effect);
             Made++;
@@ -56,6 +57,7 @@ public sealed class EffectPool : Behaviour
         if (effect is null)
         {
             effect = Runtime.Copy(template, at, rotation);
+            _shelves.MadeOne(template);
             Made++;
         }
         else

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fasl.Engine.Animation;
 using Fasl.Engine.Core;
@@ -15,7 +14,13 @@ public sealed class HorseForward : Behaviour
     public float Speed;
     public float Delay;
 
+    // The wait's slack and frame rule are the routine scheduler's, so the stop comes in the frame a wait would have ended in.
+    private const double Slack = 1e-5;
+
     private bool _moveStarted;
+    private bool _stopDue;
+    private double _stopAt;
+    private long _startFrame;
 
     protected override void Start()
     {
@@ -23,22 +28,28 @@ public sealed class HorseForward : Behaviour
         CanMove = false;
     }
 
+    /// <remarks>The stop is a due time walked here rather than a routine: each rider starts as the horse nears it, and a
+    /// routine apiece made garbage all ride long. It comes after the frame's move, as the routine's did.</remarks>
     protected override void Update()
     {
         // One stop timer from the first frame: a new one every frame would only pile up timers that all end the same way.
         if (!_moveStarted)
         {
             _moveStarted = true;
-            StartRoutine(Move());
+            _stopDue = true;
+            _stopAt = Time.Now + Delay;
+            _startFrame = Time.FrameCount;
         }
         if (!CanMove)
             Transform.Translate(new Vector3(0, 0, Speed * Time.Delta));
+        if (_stopDue && Time.FrameCount > _startFrame && _stopAt <= Time.Now + Slack)
+        {
+            _stopDue = false;
+            CanMove = true;
+            MyAnimator?.Play(StoppedState);
+        }
     }
 
-    private IEnumerator Move()
-    {
-        yield return new WaitSeconds(Delay);
-        CanMove = true;
-        MyAnimator?.Play(StoppedState);
-    }
+    // As a stopped routine would, a rider put to sleep before its stop never stops.
+    protected override void OnDisable() => _stopDue = false;
 }

@@ -50,6 +50,7 @@ public sealed class EnemyArrowPool : Behaviour
     private BullteDestroyMap1 Make(SceneObject template, Vector3 position, Quaternion rotation)
     {
         var copy = Runtime.Copy(template, position, rotation);
+        _shelves.MadeOne(template);
         var made = copy.GetComponent<BullteDestroyMap1>() ?? throw new InvalidOperationException($"The arrow '{template.Name}' has no {nameof(BullteDestroyMap1)}.");
         made.Pooled(this, template, ParkOrigin + new Vector3(_made++ * ParkSpacing, 0, 0));
         return made;

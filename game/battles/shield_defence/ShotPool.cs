@@ -53,6 +53,7 @@ public sealed class ShotPool : Behaviour
     private PooledShot Make(SceneObject template, Vector3 position, Quaternion rotation)
     {
         var copy = Runtime.Copy(template, position, rotation);
+        _shelves.MadeOne(template);
         var shot = copy.AddComponent<PooledShot>();
         shot.Pooled(this, template, ParkOrigin + new Vector3(Made++ * ParkSpacing, 0, 0));
         return shot;

@@ -301,6 +301,8 @@ public sealed class DrawListTests
     public void RenderersMadeAsleepFindTheirBatchesReadyAndRoomyWhenTheyWakeInPlay()
     {
         using var rt = Scene(out _);
+        // With shadows, so the casters' batches (the crowd is still scenery) are made ahead too.
+        rt.Platform.Quality.Apply(2);
         Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
         var (shared, stone) = (Mesh.Box(), new Material { Name = "Stone" });
         var (made, crowd, crowded) = (0, 8, 0);
@@ -316,7 +318,7 @@ public sealed class DrawListTests
                 sleepers.Add(r.SceneObject);
             }
             for (var i = 0; i < crowd; i++, crowded++)
-                sleepers.Add(Add(rt, new Vector3(crowded % 10 - 5, -1, 14 + crowded / 10 * 0.5f), shared, stone).SceneObject);
+                sleepers.Add(Add(rt, new Vector3(crowded % 10 - 5, -1, 14 + crowded / 10 * 0.5f), shared, stone, still: true).SceneObject);
             crowd *= 2;
             foreach (var o in sleepers)
                 o.SetActive(false);
@@ -331,6 +333,7 @@ public sealed class DrawListTests
         Assert.Equal(0, allocated);
         Assert.Equal(made + crowded + 1, rt.Renderer.ObjectsDrawn);
         Assert.Equal(made + 2, rt.Renderer.DrawList.Opaque.Count);
+        Assert.Equal(crowded, rt.Renderer.DrawList.StaticCastersShowing.Sum(b => b.Count));
     }
 
     [Fact]
@@ -371,10 +374,11 @@ public sealed class DrawListTests
         return rt;
     }
 
-    private static MeshRenderer Add(Runtime rt, Vector3 at, Mesh? mesh, Material? material) =>
+    private static MeshRenderer Add(Runtime rt, Vector3 at, Mesh? mesh, Material? material, bool still = false) =>
         rt.Create("Thing", at).AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.Material = material;
+            r.IsStatic = still;
         });
 }

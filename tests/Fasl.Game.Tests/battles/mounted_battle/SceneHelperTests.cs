@@ -36,6 +36,42 @@ public sealed class SceneHelperTests
     }
 
     [Fact]
+    public void HorseForward_riders_woken_in_play_allocate_nothing_and_one_put_to_sleep_before_its_stop_never_stops()
+    {
+        using var rt = TestRuntime.Create();
+        SceneObject Rider(string name)
+        {
+            var rider = Animated(rt, name, HorseForward.StoppedState);
+            rider.AddComponent<HorseForward>(h => (h.Speed, h.Delay) = (5f, 1f));
+            rider.SetActive(false);
+            return rider;
+        }
+        var first = Enumerable.Range(0, 6).Select(i => Rider("First" + i)).ToArray();
+        var later = Enumerable.Range(0, 6).Select(i => Rider("Later" + i)).ToArray();
+        var sleeper = Rider("Sleeper");
+        foreach (var r in first)
+            r.SetActive(true);
+        rt.Frames(90);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in later)
+            r.SetActive(true);
+        rt.Frames(90);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(later, r => Assert.True(r.GetComponent<HorseForward>()!.CanMove));
+
+        sleeper.SetActive(true);
+        rt.Frames(30);
+        sleeper.SetActive(false);
+        rt.Frames(60);
+        sleeper.SetActive(true);
+        var at = sleeper.Transform.Position;
+        rt.Frames(120);
+        Assert.False(sleeper.GetComponent<HorseForward>()!.CanMove);
+        Assert.Equal(at.Z + 5f * 2f, sleeper.Transform.Position.Z, 1);
+    }
+
+    [Fact]
     public void MoveBack_goes_backward_along_its_own_axis_without_end()
     {
         using var rt = TestRuntime.Create();
