@@ -11,7 +11,7 @@ public sealed class EnemyArrowPool : Behaviour
     private const float ParkSpacing = 5f;
 
     /// <summary>Arrows made ahead, parked, for each archer that joins: more than one archer ever has out at once, so loosing copies none.</summary>
-    public const int AheadPerArcher = 4;
+    public const int AheadPerArcher = 6;
 
     private readonly TemplateShelves<BullteDestroyMap1> _shelves = new();
     private int _made;
