@@ -154,7 +154,18 @@ public sealed class PhysicsWorld : IDisposable
         _bodies.Remove(rb);
     }
 
-    /// <summary>A rigid body was removed: one spare body leaves the world, so spares never outnumber the bodies switched off.</summary>
+    /// <summary>Makes Jitter2 bodies ahead, waiting as spares, for rigid bodies a scene switches on later in play (shooters woken as a rider nears).</summary>
+    public void ReserveBodies(int count)
+    {
+        for (var i = 0; i < count && !_disposed; i++)
+        {
+            var body = _world.CreateRigidBody();
+            _fresh = new FreshBody(body);
+            Park(body);
+        }
+    }
+
+    /// <summary>A rigid body was removed: one spare body leaves the world, so spares do not outgrow what the scene uses.</summary>
     internal void DropSpareBody()
     {
         if (_disposed || _spareBodies.Count == 0)

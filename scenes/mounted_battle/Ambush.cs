@@ -18,6 +18,9 @@ public sealed class Ambush : Behaviour
 
     private int _next;
 
+    // The first shooters wake before any is put away behind, so their bodies are made here rather than mid-ride.
+    protected override void Start() => Runtime.Physics.ReserveBodies(Shooters.Length);
+
     protected override void Update()
     {
         if (!Rider.Alive())
