@@ -132,6 +132,18 @@ public sealed class RigidBody : Behaviour
     /// <summary>The body's position when the current step began (the start of its sweep).</summary>
     internal JVector StepStart { get; private set; }
 
+    /// <summary>Puts an object at a pose and stills its body, when it has one (a pooled copy taken or parked); returns that body.</summary>
+    public static RigidBody? PlaceAtRest(SceneObject o, Vector3 position, Quaternion rotation)
+    {
+        o.Transform.Position = position;
+        o.Transform.Rotation = rotation;
+        if (o.GetComponent<RigidBody>() is not { } body)
+            return null;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        return body;
+    }
+
     /// <summary>Adds a world force for the next step: velocity grows by force × step / mass.</summary>
     public void AddForce(Vector3 worldForce)
     {

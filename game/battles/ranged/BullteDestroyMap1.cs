@@ -94,13 +94,7 @@ public sealed class BullteDestroyMap1 : Behaviour
 
     private void Place(Vector3 position, Quaternion rotation)
     {
-        Transform.Position = position;
-        Transform.Rotation = rotation;
-        if (GetComponent<RigidBody>() is { } body)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+        if (RigidBody.PlaceAtRest(SceneObject, position, rotation) is { } body)
             body.UseGravity = false;
-        }
     }
 }

@@ -95,14 +95,5 @@ public sealed class PooledShot : Behaviour
             part.StartAgain();
     }
 
-    private void Place(Vector3 position, Quaternion rotation)
-    {
-        Transform.Position = position;
-        Transform.Rotation = rotation;
-        if (GetComponent<RigidBody>() is { } body)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-    }
+    private void Place(Vector3 position, Quaternion rotation) => RigidBody.PlaceAtRest(SceneObject, position, rotation);
 }
