@@ -54,8 +54,9 @@ public static class SceneRow
                     rt.Quit();
                 if (frame == warmup)
                 {
-                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    // Asked first: walking the objects allocates, and that is the bench's, not the frame's.
                     openingAtStart = OpeningPlays(rt);
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 }
             });
             if (code != 0)

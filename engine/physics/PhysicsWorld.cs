@@ -13,6 +13,7 @@ namespace Fasl.Engine.Physics;
 /// the Jitter2 world steps (deterministic solver, single-threaded); transforms take the bodies' new poses;
 /// then trigger overlaps are found and OnTriggerExit, then OnTriggerEnter, are called in creation order.
 /// Jitter2 bodies and shapes of rigid bodies and colliders switched off are handed to the next ones switched on.
+/// A new world first runs a short rehearsal far from play, so Jitter2's own pools start with room.
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -40,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = JVector.Zero,
             BroadPhaseFilter = new TriggerPairFilter(_layers),
         };
+        PoolRehearsal.Run(_world);
         _queries = new WorldQueries(_world.DynamicTree);
         _triggers = new TriggerTracker(runtime, _world.DynamicTree, _queries, _layers);
     }

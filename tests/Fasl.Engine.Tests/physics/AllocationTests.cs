@@ -157,6 +157,37 @@ public class AllocationTests
         Assert.Same(ahead[^3], hit.Collider.SceneObject);
     }
 
+    [Fact]
+    public void The_first_volley_of_swept_darts_in_a_new_world_allocates_nothing()
+    {
+        // Once in a world of its own, so the code run is already compiled when the measured world sees it first.
+        Volley(out _);
+        var allocated = Volley(out var flown);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, flown);
+    }
+
+    // Forty swept darts loosed at once in a fresh world, more than it has ever swept: the bytes allocated in their flight.
+    private static long Volley(out int flown)
+    {
+        using var rt = StepPerFrame();
+        var darts = new RigidBody[40];
+        for (var i = 0; i < darts.Length; i++)
+        {
+            var dart = Quiet(rt, new Vector3(i % 8 * 2, 1 + i / 8 * 2, 0), new Vector3(0.1f, 0.1f, 0.6f), trigger: false);
+            darts[i] = dart.AddComponent<RigidBody>(b => (b.ContinuousSweep, b.UseGravity) = (true, false));
+        }
+        rt.Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var dart in darts)
+            dart.Velocity = new Vector3(0, 0, 40);
+        rt.Frames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        flown = darts.Count(d => d.Position().Z > 30);
+        return allocated;
+    }
+
     // A box without the recording trigger log (its strings would allocate).
     private static SceneObject Quiet(Runtime rt, Vector3 position, Vector3 size, bool trigger)
     {
