@@ -28,6 +28,9 @@ public static class SiegeEngines
     // The values that hold outside levels 1 to 6: level 1's.
     public const float ScenePower = 70000f;
 
+    /// <summary>Loads made ahead: one leaves every fifth of a second at the quickest and few fly two seconds before something takes them; six at once were seen.</summary>
+    public const int LoadsAtOnce = 12;
+
     public static EnemyManager Build(Runtime rt, SceneObject load)
     {
         var root = rt.Create("Engines");
@@ -69,6 +72,7 @@ public static class SiegeEngines
             m.LoolNum = 3;
             m.MinTime = FirstInterval;
             (m.Power, m.MinNumber, m.MaxNumber, m.Minmum) = (ScenePower, 0.5f, 2f, 14f);
+            m.KeptAhead = LoadsAtOnce;
         });
         launcherObject.AddComponent<LaunchPresenter>(p =>
         {

@@ -57,6 +57,9 @@ public sealed class EnemyManager : Behaviour
     public HealthPlayerMap3? HealthPlayerMap3Scri;
     public int LoolNum;
 
+    /// <summary>Projectiles made ahead at the start: more than are ever out at once, so a quick run of launches copies none mid-battle.</summary>
+    public int KeptAhead;
+
     private ShotPool? _pool;
     private KeptRoutines? _reloads;
 
@@ -71,6 +74,8 @@ public sealed class EnemyManager : Behaviour
         }
         gameManger = Runtime.FindFirst<GamaManager>();
         MyAudioSoursce = GetComponent<AudioSource>();
+        if (KeptAhead > 0)
+            (_pool ??= ShotPool.For(Runtime)).Keep(Bullte!.SceneObject, KeptAhead);
         Spawn();
         HealthPlayerMap3Scri = Runtime.FindFirst<HealthPlayerMap3>();
     }

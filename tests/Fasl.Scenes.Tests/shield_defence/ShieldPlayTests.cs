@@ -15,6 +15,8 @@ public sealed class ShieldPlayTests
     {
         using var rig = new ShieldRig(level, p => p.SetInt(PrefKeys.Sesson(3), level - 1));
         Assert.True(rig.DefendUntil(() => rig.Shown(panel), 90));
+        // Every load of the battle was the first one armed or one of those made ahead beside it.
+        Assert.Equal(SiegeEngines.LoadsAtOnce + 1, ShotPool.For(rig.Rt).Made);
         Assert.Equal(reward, rig.Coins);
         // The last level's panel leaves the game running: nothing is left to fire.
         Assert.Equal(level == 6 ? 1f : 0f, rig.Rt.Time.Scale);
