@@ -15,6 +15,7 @@ internal sealed class DrawList
     private readonly Dictionary<Mesh, DrawBatch> _staticShowingBatches = [];
     private readonly List<DrawBatch> _staticShowing = [];
     private readonly List<TransparentDraw> _transparent = [];
+    private int _transparentCounted;
     private readonly List<Mesh> _dropMeshes = [];
     private readonly List<(Mesh, Material)> _dropKeys = [];
 
@@ -131,6 +132,7 @@ internal sealed class DrawList
         _casters.EnsureCapacity(_casterBatches.Count);
         _staticCasters.EnsureCapacity(_staticCasterBatches.Count);
         _staticShowing.EnsureCapacity(_staticShowingBatches.Count);
+        _transparent.EnsureCapacity(_transparentCounted);
     }
 
     /// <summary>A renderer counted in is gone: its batches keep their room but no longer count it.</summary>
@@ -143,7 +145,11 @@ internal sealed class DrawList
             return;
         var material = r.Material ?? fallback;
         if (material.IsTransparent)
+        {
+            // Drawn one by one, far to near: the frame's list has room for every one counted in.
+            _transparentCounted = Math.Max(0, _transparentCounted + change);
             return;
+        }
         Ready(_batches, (mesh, material), mesh, material, load, change, make);
         if (r.FarMesh is { } far)
             Ready(_batches, (far, material), far, material, load, change, make);

@@ -305,6 +305,8 @@ public sealed class DrawListTests
         rt.Platform.Quality.Apply(2);
         Add(rt, new Vector3(0, 0, 10), Mesh.Box(), null);
         var (shared, stone) = (Mesh.Box(), new Material { Name = "Stone" });
+        // Drawn one by one, far to near, so the crowd of flames needs room in the frame's list rather than a batch.
+        var flame = new Material { Name = "Flame", Color = new Rgba(1f, 0.6f, 0.2f, 0.5f) };
         var (made, crowd, crowded) = (0, 8, 0);
         // Each round makes sleepers of their own meshes and materials, as the mounted battle's archers are, and a crowd of
         // one mesh twice the size of the last; all wake unseen, and the measured frame is the first that sees them.
@@ -318,7 +320,10 @@ public sealed class DrawListTests
                 sleepers.Add(r.SceneObject);
             }
             for (var i = 0; i < crowd; i++, crowded++)
+            {
                 sleepers.Add(Add(rt, new Vector3(crowded % 10 - 5, -1, 14 + crowded / 10 * 0.5f), shared, stone, still: true).SceneObject);
+                sleepers.Add(Add(rt, new Vector3(crowded % 10 - 5, 3, 14 + crowded / 10 * 0.5f), shared, flame).SceneObject);
+            }
             crowd *= 2;
             foreach (var o in sleepers)
                 o.SetActive(false);
@@ -331,7 +336,8 @@ public sealed class DrawListTests
         var allocated = SteadyAllocations.Of(Wake, () => rt.Renderer.PrepareDraw());
 
         Assert.Equal(0, allocated);
-        Assert.Equal(made + crowded + 1, rt.Renderer.ObjectsDrawn);
+        Assert.Equal(made + 2 * crowded + 1, rt.Renderer.ObjectsDrawn);
+        Assert.Equal(crowded, rt.Renderer.DrawList.Transparent.Count);
         Assert.Equal(made + 2, rt.Renderer.DrawList.Opaque.Count);
         Assert.Equal(crowded, rt.Renderer.DrawList.StaticCastersShowing.Sum(b => b.Count));
     }
