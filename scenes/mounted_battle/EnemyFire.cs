@@ -31,6 +31,9 @@ public static class EnemyFire
     /// <summary>The first interval before the first launch, so the ride opens with a warning.</summary>
     public const float FirstShot = 2f;
 
+    /// <summary>Fire arrows made ahead: twice as many as were seen out at once in a level-6 ride.</summary>
+    public const int ArrowsAtOnce = 6;
+
     public static RigidBody Arrow(Runtime rt)
     {
         var arrow = ArrowModels.EnemyArrow(rt);
@@ -66,6 +69,7 @@ public static class EnemyFire
             m.LoolNum = 4;
             m.Map4 = true;
             m.MinTime = FirstShot;
+            m.KeptAhead = ArrowsAtOnce;
             m.ShootAudio = SoundDesign.BowTwang();
         });
     }

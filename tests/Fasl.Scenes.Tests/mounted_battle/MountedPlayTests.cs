@@ -1,3 +1,4 @@
+using Fasl.Game.Battles.ShieldDefence;
 using Fasl.Scenes.MountedBattle;
 
 namespace Fasl.Scenes.Tests.MountedBattle;
@@ -21,7 +22,8 @@ public sealed class MountedPlayTests
         for (var i = 0; i < 60 * 90 && !rig.Ended; i++)
         {
             rig.Dodge();
-            arrows = Math.Max(arrows, rig.Rt.FindAll<Nock>().Count);
+            // Parked arrows wait switched off.
+            arrows = Math.Max(arrows, rig.Rt.FindAll<Nock>().Count(n => n.Enabled));
         }
         var last = level == 6;
         Assert.True((last ? rig.Gm.LastWinMenu : rig.Gm.WinMenu)!.ActiveSelf, $"health {rig.Health.Health} at z {rig.Rider.Transform.Position.Z}");
@@ -30,6 +32,8 @@ public sealed class MountedPlayTests
         // The launcher fired all the way and never won on its own; the clean-up kept the arrows in play few.
         Assert.True(rig.Launcher.CountSpwn >= 20, $"shots {rig.Launcher.CountSpwn}");
         Assert.InRange(arrows, 1, 8);
+        // Every arrow of the ride was the first one armed or one of those made ahead beside it.
+        Assert.Equal(EnemyFire.ArrowsAtOnce + 1, ShotPool.For(rig.Rt).Made);
         rig.Rt.Frames(120);
         Assert.Equal(50, rig.Coins);
         Assert.Equal(last ? 0 : level, rig.Rt.Prefs.GetInt("Sesson4"));
