@@ -7,6 +7,7 @@ namespace Fasl.Engine.Ui;
 public sealed class Label : Graphic
 {
     private readonly List<string> _lines = [];
+    private readonly List<PreparedLines> _prepared = [];
     private string? _laidText;
     private float _laidPixels;
     private float _laidWidth;
@@ -34,13 +35,28 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
-    /// <summary>Shapes a text the label will show later, so the frame that first shows it shapes nothing.</summary>
+    /// <summary>
+    /// Shapes a text the label will show later, so the frame that first shows it shapes nothing; a wrapping label also
+    /// breaks it into lines at its size on the screen as it is now.
+    /// </summary>
     public void Prepare(string text)
     {
-        // The regular weight measures the lines' height, the label's own weight draws them.
-        Runtime.Text.Shape(text);
-        if (Bold)
-            Runtime.Text.Shape(text, FontWeight.Bold);
+        var scale = UiSpace.ScaleOf(SceneObject);
+        var pixels = FontSize * scale;
+        if (!Wrap || !(pixels > 0))
+        {
+            PrepareLine(text, pixels);
+            return;
+        }
+        var width = UiSpace.RectOf(SceneObject, scale).Width * scale;
+        if (FindPrepared(text, pixels, width) is not null)
+            return;
+        var lines = new List<string>();
+        Break(lines, text, pixels, width);
+        foreach (var line in lines)
+            PrepareLine(line, pixels);
+        _lines.EnsureCapacity(lines.Count);
+        _prepared.Add(new PreparedLines(text, pixels, width, lines));
     }
 
     internal override void Draw(in UiRect screen, float scale)
@@ -67,16 +83,44 @@ public sealed class Label : Graphic
             _lines.Add(_text);
             return _lines;
         }
-        foreach (var paragraph in _text.Split('\n'))
+        if (Wrap && FindPrepared(_text, pixels, width) is { } prepared)
         {
-            if (!Wrap)
-            {
-                _lines.Add(paragraph);
-                continue;
-            }
-            WrapParagraph(paragraph.TrimEnd('\r'), pixels, width);
+            for (var i = 0; i < prepared.Lines.Count; i++)
+                _lines.Add(prepared.Lines[i]);
+            return _lines;
         }
+        if (!Wrap)
+        {
+            _lines.AddRange(_text.Split('\n'));
+            return _lines;
+        }
+        Break(_lines, _text, pixels, width);
         return _lines;
+    }
+
+    // The regular weight measures the lines' height, the label's own weight draws them; laying a line out at its size
+    // puts its glyphs in the atlas.
+    private void PrepareLine(string line, float pixels)
+    {
+        Runtime.Text.Shape(line);
+        Runtime.Text.Layout(line, Vector2.Zero, pixels, Bold ? FontWeight.Bold : FontWeight.Regular, FontFace.Ui, LineAlignment.Right);
+    }
+
+    private PreparedLines? FindPrepared(string text, float pixels, float width)
+    {
+        for (var i = 0; i < _prepared.Count; i++)
+        {
+            var p = _prepared[i];
+            if (p.Pixels == pixels && p.Width == width && string.Equals(p.Text, text, StringComparison.Ordinal))
+                return p;
+        }
+        return null;
+    }
+
+    private void Break(List<string> lines, string text, float pixels, float width)
+    {
+        foreach (var paragraph in text.Split('\n'))
+            WrapParagraph(lines, paragraph.TrimEnd('\r'), pixels, width);
     }
 
     /// <summary>Lines stacked in a rectangle with an alignment (used by labels and by a dropdown's list).</summary>
@@ -114,7 +158,7 @@ public sealed class Label : Graphic
         return size.Y;
     }
 
-    private void WrapParagraph(string paragraph, float pixels, float width)
+    private void WrapParagraph(List<string> lines, string paragraph, float pixels, float width)
     {
         var current = "";
         foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -122,7 +166,7 @@ public sealed class Label : Graphic
             var candidate = current.Length == 0 ? word : current + " " + word;
             if (current.Length > 0 && Runtime.Text.Measure(candidate, pixels).X > width)
             {
-                _lines.Add(current);
+                lines.Add(current);
                 current = word;
             }
             else
@@ -130,7 +174,7 @@ public sealed class Label : Graphic
                 current = candidate;
             }
         }
-        _lines.Add(current);
+        lines.Add(current);
     }
 
     protected internal override void OnCopied()
@@ -138,4 +182,6 @@ public sealed class Label : Graphic
         base.OnCopied();
         _laidText = null;
     }
+
+    private sealed record PreparedLines(string Text, float Pixels, float Width, List<string> Lines);
 }

@@ -20,6 +20,13 @@ public sealed class SubtitleBand : Behaviour
     /// <summary>The sentence on screen, or null between sentences.</summary>
     public SubtitleCue? Current { get; private set; }
 
+    // Every sentence is shaped and broken into lines now, so the frame that first shows one does neither.
+    protected override void Start()
+    {
+        foreach (var cue in Cues)
+            Text!.Prepare(cue.Text);
+    }
+
     protected override void Update()
     {
         var t = Elapsed;

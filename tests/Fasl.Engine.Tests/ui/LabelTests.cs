@@ -56,4 +56,37 @@ public sealed class LabelTests
         }
         Assert.Equal(0, SteadyAllocations.Of(Prepare, Draw));
     }
+
+    [Fact]
+    public void A_prepared_wrapping_text_is_broken_at_the_labels_size_so_showing_it_makes_nothing()
+    {
+        using var rt = UiTestKit.Runtime();
+        var canvas = UiTestKit.Canvas(rt).SceneObject;
+        var label = UiTestKit.Box(canvas, "Subtitle", 0, 0, 300, 100).AddComponent<Label>();
+        var plain = UiTestKit.Box(canvas, "Plain", 0, 0, 300, 100).AddComponent<Label>();
+        label.Wrap = plain.Wrap = true;
+        var scale = UiSpace.ScaleOf(label.SceneObject);
+        var (pixels, width) = (label.FontSize * scale, UiSpace.RectOf(label.SceneObject, scale).Width * scale);
+        var count = 0;
+        var text = "";
+        // A new sentence each round, long enough to take several lines, so only the preparing can have broken it.
+        void Prepare()
+        {
+            text = $"سپاه {++count} از دروازه گذشت و سواران در دشت پیش رفتند تا شب";
+            label.Prepare(text);
+        }
+        void Show()
+        {
+            label.Text = text;
+            var shown = label.LayOut(pixels, width);
+            for (var i = 0; i < shown.Count; i++)
+                rt.Text.Layout(shown[i], default, pixels, FontWeight.Regular, FontFace.Ui, LineAlignment.Right);
+        }
+
+        Assert.Equal(0, SteadyAllocations.Of(Prepare, Show));
+        plain.Text = text;
+        var lines = label.LayOut(pixels, width);
+        Assert.True(lines.Count > 1, "the sentence fit on one line: nothing was broken");
+        Assert.Equal(plain.LayOut(pixels, width), lines);
+    }
 }
