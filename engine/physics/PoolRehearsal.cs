@@ -1,8 +1,8 @@
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using JBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Fasl.Engine.Physics;
 
@@ -14,7 +14,7 @@ namespace Fasl.Engine.Physics;
 internal static class PoolRehearsal
 {
     /// <summary>Boxes in the row; each touches the next two and the wall, so about three contacts each are left spare.</summary>
-    internal const int Boxes = 64;
+    private const int Boxes = 64;
 
     private const float Far = -1.0e5f;
 

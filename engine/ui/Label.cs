@@ -85,8 +85,7 @@ public sealed class Label : Graphic
         }
         if (Wrap && FindPrepared(_text, pixels, width) is { } prepared)
         {
-            for (var i = 0; i < prepared.Lines.Count; i++)
-                _lines.Add(prepared.Lines[i]);
+            _lines.AddRange(prepared.Lines);
             return _lines;
         }
         if (!Wrap)

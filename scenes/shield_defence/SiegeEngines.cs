@@ -28,7 +28,7 @@ public static class SiegeEngines
     // The values that hold outside levels 1 to 6: level 1's.
     public const float ScenePower = 70000f;
 
-    /// <summary>Loads made ahead: one leaves every fifth of a second at the quickest and few fly two seconds before something takes them; six at once were seen.</summary>
+    /// <summary>Loads made ahead: twice as many as were seen out at once in a level-6 battle.</summary>
     public const int LoadsAtOnce = 12;
 
     public static EnemyManager Build(Runtime rt, SceneObject load)
